@@ -1,10 +1,13 @@
+using Platform.Mathematics;
+using Platform.Scenes;
+
 namespace Platform.Rendering;
 
 /// <summary>
 /// An RGBA32 image in memory. Pixel (0, 0) is the bottom-left corner, matching texture coordinates.
 /// Every change bumps <see cref="Version"/>, which the host compares to decide when to upload again.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : EngineObject
 {
     private Color32[] m_Pixels;
 
@@ -16,7 +19,6 @@ public sealed class Texture2D
         m_Pixels = new Color32[width * height];
     }
 
-    public string Name { get; set; } = "";
     public int Width { get; private set; }
     public int Height { get; private set; }
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
@@ -33,6 +35,19 @@ public sealed class Texture2D
         m_Pixels[IndexOf(x, y)] = color;
         Version++;
     }
+
+    public Color GetPixel(int x, int y)
+    {
+        Color32 c = GetPixel32(x, y);
+        return Color.FromBytes(c.R, c.G, c.B, c.A);
+    }
+
+    public void SetPixel(int x, int y, Color color) => SetPixel32(x, y, ToColor32(color));
+
+    public static Color32 ToColor32(Color color) =>
+        new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+
+    private static byte ToByte(float channel) => (byte)MathF.Round(MathX.Clamp01(channel) * 255f);
 
     public Color32[] GetPixels32() => (Color32[])m_Pixels.Clone();
 
