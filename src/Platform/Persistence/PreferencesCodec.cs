@@ -148,11 +148,11 @@ internal static class PreferencesCodec
                 default: return false;
             }
         }
-        // A number beyond the float range is damage, not infinity.
         if (raw.ValueKind != JsonValueKind.Number || !raw.TryGetDouble(out var d)) return false;
-        if (Math.Abs(d) > float.MaxValue) return false;
+        // Compare after rounding: the shortest text of float.MaxValue reads back as a double just above it.
+        // A number that rounds to infinity is damage, not infinity.
         result = (float)d;
-        return true;
+        return float.IsFinite(result);
     }
 
     private static bool Fail(string why, out string problem)
