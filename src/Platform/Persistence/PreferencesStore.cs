@@ -26,11 +26,11 @@ public sealed class PreferencesStore
     private bool m_WarnedUnwritable;
 
     /// <summary>Opens the store of a data folder (null: memory only) and loads what it holds.</summary>
-    public PreferencesStore(string? folder, string fileName = "prefs.json")
+    public PreferencesStore(string? folder, string? fileName = null)
     {
         if (folder == null) return;
         Folder = Path.GetFullPath(folder);
-        FilePath = Path.Combine(Folder, fileName);
+        FilePath = Path.Combine(Folder, fileName ?? DataFolder.PreferencesFileName);
         Load();
     }
 

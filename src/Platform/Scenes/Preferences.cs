@@ -1,11 +1,13 @@
+using System.Runtime.CompilerServices;
 using Platform.Persistence;
 
 namespace Platform.Scenes;
 
 /// <summary>
 /// The player-preferences store as the game code sees it: a process-wide facade over the current
-/// <see cref="PreferencesStore"/>. The world installs the store of its data folder when it is created;
-/// until then (and for worlds without a data folder) values live in memory only.
+/// <see cref="PreferencesStore"/>. Each new world installs the store of its data folder, which writes
+/// pending changes at the end of every frame of that world, at quit and when the world is disposed.
+/// Before the first world (and for worlds without a data folder) values live in memory only.
 /// </summary>
 public static class Preferences
 {
@@ -15,6 +17,21 @@ public static class Preferences
     {
         get => s_Store;
         set => s_Store = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    // Runs when the platform assembly loads, so it is in place before any world can be created.
+#pragma warning disable CA2255 // the hook must exist before the first world, whoever creates it
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void InstallWorldHook() => World.Created += OnWorldCreated;
+
+    private static void OnWorldCreated(World world)
+    {
+        var store = new PreferencesStore(world.Options.DataDirectory);
+        s_Store = store;
+        world.FrameEnded += store.Flush;
+        world.Quit += store.Save;
+        world.Disposing += store.Save;
     }
 
     public static int GetInt(string key, int defaultValue = 0) => s_Store.GetInt(key, defaultValue);
