@@ -81,7 +81,13 @@ internal sealed class TweenEngine
             for (int i = 0; i < r_Active.Count; i++)
             {
                 var core = r_Active[i];
-                if (!core.m_IsPlaying || core.m_Parent != null || !core.m_IsAlive) continue;
+                if (!core.m_IsAlive || core.m_Parent != null) continue;
+                if (core.m_Target is EngineObject { IsDestroyed: true })
+                {
+                    Kill(core, false);
+                    continue;
+                }
+                if (!core.m_IsPlaying) continue;
                 try
                 {
                     core.Step(core.m_Unscaled ? m_UnscaledClock : m_ScaledClock);
