@@ -61,22 +61,25 @@ public class SequenceTests
     }
 
     [Theory]
-    [InlineData(LoopType.Restart, new[] { .5f, 0f, .5f, 1f }, 2)]
-    [InlineData(LoopType.Yoyo, new[] { .5f, 1f, .5f, 0f }, 2)]
-    public void SequenceLoops(LoopType loopType, float[] expected, int callbacksAtZero)
+    // first child, second child after each quarter second; the second starts a quarter into each cycle
+    [InlineData(LoopType.Restart, new[] { 1f, 0f, 0f, 0f, 1f, 0f, 1f, 1f })]
+    [InlineData(LoopType.Yoyo, new[] { 1f, 0f, 1f, 1f, 1f, 0f, 0f, 0f })]
+    public void SequenceLoops(LoopType loopType, float[] expected)
     {
-        var box = new Box();
+        Box first = new(), second = new();
         int calls = 0;
         m_Rig.Engine.CreateSequence()
-            .Append(Linear(box, 0.5f))
+            .Append(Linear(first, 0.25f))
+            .Append(Linear(second, 0.25f))
             .InsertCallback(0f, () => calls++)
             .SetLoops(2, loopType);
-        foreach (float value in expected)
+        for (int i = 0; i < expected.Length; i += 2)
         {
             m_Rig.Frame();
-            Assert.Equal(value, box.Value, 5);
+            Assert.Equal((expected[i], expected[i + 1]), (first.Value, second.Value));
         }
-        Assert.Equal(callbacksAtZero, calls);
+        // Restart cycles cross 0 going forward twice; a yoyo arrives back at 0 going backward.
+        Assert.Equal(2, calls);
     }
 
     [Fact]

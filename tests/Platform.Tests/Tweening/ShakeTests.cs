@@ -46,11 +46,9 @@ public class ShakeTests
             Assert.InRange(MathF.Abs(o.Y), 0f, sy + 1e-5f);
             Assert.InRange(MathF.Abs(o.Z), 0f, sz + 1e-5f);
         });
-        // Fading: the last fifth of the shake stays smaller than the first.
-        int fifth = offsets.Count / 5;
-        float early = offsets.Take(fifth + 1).Max(o => o.Length());
-        float late = offsets.Skip(offsets.Count - fifth).Max(o => o.Length());
-        Assert.True(late < early, $"late {late} >= early {early}");
+        // Fading: over the last quarter of its time the shake has lost most of its strength.
+        float late = offsets.Skip(offsets.Count * 3 / 4).Max(o => o.Length());
+        Assert.True(late <= 0.25f * strength.Length(), $"still {late} late in the shake");
     }
 
     [Fact]
