@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform.Scenes;
 
 namespace Platform.Tweening;
@@ -77,29 +78,22 @@ internal sealed class TweenEngine
         m_IsUpdating = true;
         try
         {
-            // Tweens created by callbacks during this loop are appended and stepped in the same pass.
-            for (int i = 0; i < r_Active.Count; i++)
+            int i = 0;
+            // Tweens created by callbacks during the pass are appended and stepped in the same pass.
+            while (i < r_Active.Count)
             {
-                var core = r_Active[i];
-                if (!core.m_IsAlive || core.m_Parent != null) continue;
-                if (core.m_Target is EngineObject { IsDestroyed: true })
-                {
-                    Kill(core, false);
-                    continue;
-                }
-                if (!core.m_IsPlaying) continue;
                 try
                 {
-                    core.Step(core.m_Unscaled ? m_UnscaledClock : m_ScaledClock);
+                    Span<TweenCore> active = CollectionsMarshal.AsSpan(r_Active);
+                    for (; i < active.Length; i++) StepOne(active[i]);
                 }
                 catch (Exception exception)
                 {
                     // A target that throws would throw every frame: report once and drop the tween.
                     Log.Exception(exception);
-                    Kill(core, false);
-                    continue;
+                    Kill(r_Active[i], false);
+                    i++;
                 }
-                if (core.m_IsAlive && core.m_IsComplete) OnCompleted(core);
             }
         }
         finally
@@ -107,6 +101,19 @@ internal sealed class TweenEngine
             m_IsUpdating = false;
             if (m_NeedsCompaction) Compact();
         }
+    }
+
+    private void StepOne(TweenCore core)
+    {
+        if (!core.m_IsAlive || core.m_Parent != null) return;
+        if (core.m_Target is EngineObject { IsDestroyed: true })
+        {
+            Kill(core, false);
+            return;
+        }
+        if (!core.m_IsPlaying) return;
+        core.Step(core.m_Unscaled ? m_UnscaledClock : m_ScaledClock);
+        if (core.m_IsComplete && core.m_IsAlive) OnCompleted(core);
     }
 
     private void OnCompleted(TweenCore core)
