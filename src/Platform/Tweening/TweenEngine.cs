@@ -8,7 +8,8 @@ namespace Platform.Tweening;
 /// library's time scale), the list of top-level tweens in creation order, and pools of tween objects.
 /// <see cref="Update"/> steps the playing tweens in creation order; a tween created during the frame
 /// starts at the current clock reading, so its first step shows its start (elapsed 0).
-/// Killed tweens leave the list and return to their pool at the end of the next update, never mid-update.
+/// Killed tweens leave the list and return to their pool at the end of the next update, never earlier, so a
+/// tween killed from inside its own callbacks (or its sequence's) is not reset while it is still running.
 /// </summary>
 internal sealed class TweenEngine
 {
@@ -163,7 +164,6 @@ internal sealed class TweenEngine
         m_NeedsCompaction = true;
         if (core is SequenceCore sequence) sequence.KillChildren();
         TweenCore.Invoke(core.m_OnKill);
-        if (!m_IsUpdating && r_Dead.Count > 256) Compact();
     }
 
     internal void Pause(TweenCore core)
@@ -260,7 +260,6 @@ internal sealed class TweenEngine
             var core = r_Active[i];
             if (core.m_IsAlive && core.m_Parent == null) Kill(core, false);
         }
-        if (!m_IsUpdating) Compact();
     }
 
     private static bool Targets(TweenCore core, object target) =>
