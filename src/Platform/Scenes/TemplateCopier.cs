@@ -133,7 +133,7 @@ internal static class TemplateCopier
         for (Type? current = t; current is not null && !IsEngineBase(current); current = current.BaseType)
         {
             foreach (FieldInfo field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if ((field.Attributes & FieldAttributes.NotSerialized) == 0) fields.Add(field);
+                if (!field.IsDefined(typeof(NonSerializedAttribute), false)) fields.Add(field);
         }
         return fields.ToArray();
     });
