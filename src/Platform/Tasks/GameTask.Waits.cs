@@ -45,9 +45,9 @@ public partial class GameTask
             return all;
         }
         GameTask[] snapshot = (GameTask[])tasks.Clone();
+        foreach (GameTask task in snapshot) ArgumentNullException.ThrowIfNull(task, nameof(tasks));
         foreach (GameTask task in snapshot)
         {
-            ArgumentNullException.ThrowIfNull(task, nameof(tasks));
             task.AddContinuation(() =>
             {
                 if (--pending == 0) FinishAll(all, snapshot);
@@ -64,10 +64,10 @@ public partial class GameTask
     {
         ArgumentNullException.ThrowIfNull(tasks);
         if (tasks.Length == 0) throw new ArgumentException("WhenAny needs at least one task.", nameof(tasks));
+        foreach (GameTask task in tasks) ArgumentNullException.ThrowIfNull(task, nameof(tasks));
         var any = new GameTask<GameTask>();
         foreach (GameTask task in tasks)
         {
-            ArgumentNullException.ThrowIfNull(task, nameof(tasks));
             GameTask candidate = task;
             // Watching is not taking: a task that loses the race and fails unawaited is still reported.
             task.AddContinuation(() => any.TrySucceed(candidate), observes: false);

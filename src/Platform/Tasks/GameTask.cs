@@ -9,8 +9,9 @@ namespace Platform.Tasks;
 /// <see cref="WaitFor"/>) complete in the <see cref="FramePhase.Routines"/> phase of a later frame, after the timed
 /// routines have run; what awaits them then continues right there, on the main thread, never on a thread of its
 /// own. A method declared <c>async GameTask</c> runs synchronously up to its first unfinished wait.
-/// A task that fails while nobody awaits it writes the failure to the log at the next frame's task step
-/// (see <see cref="GameTaskSystem"/>), so a started-and-forgotten task cannot fail unseen.
+/// A task that fails while nobody awaits it has its failure written to the log at the first task step after
+/// the failure, unless someone has taken it by then (see <see cref="GameTaskSystem"/>), so a started-and-forgotten
+/// task cannot fail unseen.
 /// </summary>
 [AsyncMethodBuilder(typeof(GameTaskMethodBuilder))]
 public partial class GameTask
