@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Physics.Geometry;
 
-namespace Platform.Tests.Physics;
+namespace Platform.Tests.PhysicsTests;
 
 public class ShapeGeometryTests
 {
