@@ -10,7 +10,7 @@ public sealed partial class World
 
     internal Scene ActiveScene => m_ActiveScene;
 
-    public bool IsQuitRequested => m_QuitRequested;
+    public bool IsQuitRequested => Volatile.Read(ref m_QuitRequested);
 
     /// <summary>True once the application has quit; further frames do nothing.</summary>
     public bool HasQuit { get; private set; }
@@ -76,7 +76,10 @@ public sealed partial class World
         SceneList.RaiseLoaded(scene);
     }
 
-    internal void RequestQuit() => m_QuitRequested = true;
+    internal void RequestQuit() => Volatile.Write(ref m_QuitRequested, true);
+
+    /// <summary>Asks for a quit from another thread (a console interrupt); it takes effect at the end of the frame.</summary>
+    public void RequestQuitFromAnyThread() => RequestQuit();
 
     /// <summary>Tells every created behaviour that the application was paused (true) or resumed (false).</summary>
     public void SendApplicationPause(bool paused)

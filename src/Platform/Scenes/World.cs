@@ -143,7 +143,7 @@ public sealed partial class World : IDisposable
             m_PendingSceneLoad = null;
             LoadSceneNow(index, adoptCurrent: false);
         }
-        if (m_QuitRequested) QuitNow();
+        if (IsQuitRequested) QuitNow();
         FrameEnded?.Invoke();
     }
 
