@@ -21,14 +21,14 @@ namespace Platform.Physics;
 /// </summary>
 public sealed class PhysicsSystem : WorldSystem
 {
-    private readonly List<Collider> m_Colliders = new();
-    private readonly List<Rigidbody> m_Bodies = new();
-    private readonly List<Rigidbody2D> m_Bodies2D = new();
-    private readonly SweepAndPrune m_BroadPhase = new();
-    private readonly List<(int First, int Second)> m_Candidates = new();
-    private readonly List<Contact> m_Entered = new();
-    private readonly List<Contact> m_Exited = new();
-    private readonly List<Component> m_Receivers = new();
+    private readonly List<Collider> r_Colliders = new();
+    private readonly List<Rigidbody> r_Bodies = new();
+    private readonly List<Rigidbody2D> r_Bodies2D = new();
+    private readonly SweepAndPrune r_BroadPhase = new();
+    private readonly List<(int First, int Second)> r_Candidates = new();
+    private readonly List<Contact> r_Entered = new();
+    private readonly List<Contact> r_Exited = new();
+    private readonly List<Component> r_Receivers = new();
     private List<Contact> m_Pairs = new();
     private List<Contact> m_PreviousPairs = new();
     private HashSet<ulong> m_Keys = new();
@@ -46,7 +46,7 @@ public sealed class PhysicsSystem : WorldSystem
     public bool QueriesHitTriggers { get; set; } = true;
 
     /// <summary>The colliders taking part now, for hosts that draw them.</summary>
-    public IReadOnlyList<Collider> Colliders => m_Colliders;
+    public IReadOnlyList<Collider> Colliders => r_Colliders;
 
     /// <summary>Overlapping trigger pairs found by the last step.</summary>
     public int ContactCount => m_Pairs.Count;
@@ -59,39 +59,39 @@ public sealed class PhysicsSystem : WorldSystem
 
     internal void Register(Collider collider)
     {
-        if (!m_Colliders.Contains(collider)) m_Colliders.Add(collider);
+        if (!r_Colliders.Contains(collider)) r_Colliders.Add(collider);
     }
 
-    internal void Unregister(Collider collider) => m_Colliders.Remove(collider);
+    internal void Unregister(Collider collider) => r_Colliders.Remove(collider);
 
     internal void Register(Rigidbody body)
     {
-        if (!m_Bodies.Contains(body)) m_Bodies.Add(body);
+        if (!r_Bodies.Contains(body)) r_Bodies.Add(body);
     }
 
-    internal void Unregister(Rigidbody body) => m_Bodies.Remove(body);
+    internal void Unregister(Rigidbody body) => r_Bodies.Remove(body);
 
     internal void Register(Rigidbody2D body)
     {
-        if (!m_Bodies2D.Contains(body)) m_Bodies2D.Add(body);
+        if (!r_Bodies2D.Contains(body)) r_Bodies2D.Add(body);
     }
 
-    internal void Unregister(Rigidbody2D body) => m_Bodies2D.Remove(body);
+    internal void Unregister(Rigidbody2D body) => r_Bodies2D.Remove(body);
 
     protected internal override void Step()
     {
         float dt = Clock.FixedDeltaTime;
-        for (int i = 0; i < m_Bodies.Count; i++) m_Bodies[i].Integrate(Gravity, dt);
-        for (int i = 0; i < m_Bodies2D.Count; i++) m_Bodies2D[i].Integrate(Gravity2D, dt);
+        for (int i = 0; i < r_Bodies.Count; i++) r_Bodies[i].Integrate(Gravity, dt);
+        for (int i = 0; i < r_Bodies2D.Count; i++) r_Bodies2D[i].Integrate(Gravity2D, dt);
         FindContacts();
         Deliver();
     }
 
     protected internal override void OnWorldDisposed()
     {
-        m_Colliders.Clear();
-        m_Bodies.Clear();
-        m_Bodies2D.Clear();
+        r_Colliders.Clear();
+        r_Bodies.Clear();
+        r_Bodies2D.Clear();
         m_Pairs.Clear();
         m_PreviousPairs.Clear();
         m_Keys.Clear();
@@ -111,9 +111,9 @@ public sealed class PhysicsSystem : WorldSystem
         if (!(length > 1e-12f) || !(maxDistance >= 0f)) return false;
         Vector3 unit = direction / length;
         float best = float.PositiveInfinity;
-        for (int i = 0; i < m_Colliders.Count; i++)
+        for (int i = 0; i < r_Colliders.Count; i++)
         {
-            Collider collider = m_Colliders[i];
+            Collider collider = r_Colliders[i];
             if (!collider.IsLive || !Layers.InMask(collider.SceneObject.Layer, layerMask)) continue;
             if (collider.IsTrigger && !QueriesHitTriggers) continue;
             ref readonly WorldShape shape = ref collider.WorldShape;
@@ -128,34 +128,34 @@ public sealed class PhysicsSystem : WorldSystem
     private void FindContacts()
     {
         int n = 0;
-        if (m_Active.Length < m_Colliders.Count)
+        if (m_Active.Length < r_Colliders.Count)
         {
-            int size = Math.Max(m_Colliders.Count, m_Active.Length * 2);
+            int size = Math.Max(r_Colliders.Count, m_Active.Length * 2);
             m_Active = new Collider[size];
             m_Shapes = new WorldShape[size];
         }
-        for (int i = 0; i < m_Colliders.Count; i++)
+        for (int i = 0; i < r_Colliders.Count; i++)
         {
-            Collider collider = m_Colliders[i];
+            Collider collider = r_Colliders[i];
             if (!collider.IsLive) continue;
             m_Active[n] = collider;
             m_Shapes[n] = collider.WorldShape;
             n++;
         }
 
-        m_Candidates.Clear();
-        m_BroadPhase.FindPairs(m_Shapes.AsSpan(0, n), m_Candidates);
+        r_Candidates.Clear();
+        r_BroadPhase.FindPairs(m_Shapes.AsSpan(0, n), r_Candidates);
 
         (m_Pairs, m_PreviousPairs) = (m_PreviousPairs, m_Pairs);
         (m_Keys, m_PreviousKeys) = (m_PreviousKeys, m_Keys);
         m_Pairs.Clear();
         m_Keys.Clear();
-        m_Entered.Clear();
-        m_Exited.Clear();
+        r_Entered.Clear();
+        r_Exited.Clear();
 
-        for (int i = 0; i < m_Candidates.Count; i++)
+        for (int i = 0; i < r_Candidates.Count; i++)
         {
-            (int first, int second) = m_Candidates[i];
+            (int first, int second) = r_Candidates[i];
             Collider a = m_Active[first], b = m_Active[second];
             if (!a.IsTrigger && !b.IsTrigger) continue;
             if (ReferenceEquals(a.SceneObject, b.SceneObject)) continue;
@@ -163,69 +163,69 @@ public sealed class PhysicsSystem : WorldSystem
             var contact = new Contact(a, b);
             m_Pairs.Add(contact);
             m_Keys.Add(contact.Key);
-            if (!m_PreviousKeys.Contains(contact.Key)) m_Entered.Add(contact);
+            if (!m_PreviousKeys.Contains(contact.Key)) r_Entered.Add(contact);
         }
         for (int i = 0; i < m_PreviousPairs.Count; i++)
         {
             Contact contact = m_PreviousPairs[i];
-            if (!m_Keys.Contains(contact.Key)) m_Exited.Add(contact);
+            if (!m_Keys.Contains(contact.Key)) r_Exited.Add(contact);
         }
         Array.Clear(m_Active, 0, n);
     }
 
     private void Deliver()
     {
-        for (int i = 0; i < m_Exited.Count; i++)
+        for (int i = 0; i < r_Exited.Count; i++)
         {
-            Contact c = m_Exited[i];
+            Contact c = r_Exited[i];
             if (!c.A.IsLive || !c.B.IsLive) continue;
             SendExit(c.A, c.B);
             if (c.A.IsLive && c.B.IsLive) SendExit(c.B, c.A);
         }
-        for (int i = 0; i < m_Entered.Count; i++)
+        for (int i = 0; i < r_Entered.Count; i++)
         {
-            Contact c = m_Entered[i];
+            Contact c = r_Entered[i];
             if (!c.A.IsLive || !c.B.IsLive) continue;
             SendEnter(c.A, c.B);
             if (c.A.IsLive && c.B.IsLive) SendEnter(c.B, c.A);
         }
-        m_Entered.Clear();
-        m_Exited.Clear();
+        r_Entered.Clear();
+        r_Exited.Clear();
     }
 
     private void SendEnter(Collider self, Collider other)
     {
         CollectReceivers(self);
-        for (int i = 0; i < m_Receivers.Count; i++)
+        for (int i = 0; i < r_Receivers.Count; i++)
         {
-            if (m_Receivers[i] is not ITriggerEnterHandler handler || !CanReceive(m_Receivers[i])) continue;
+            if (r_Receivers[i] is not ITriggerEnterHandler handler || !CanReceive(r_Receivers[i])) continue;
             // Each call may switch either collider off; what remains of the contact is then not delivered.
             if (!self.IsLive || !other.IsLive) break;
             try { handler.OnTriggerEnter(other); }
             catch (Exception e) { Log.Exception(e); }
         }
-        m_Receivers.Clear();
+        r_Receivers.Clear();
     }
 
     private void SendExit(Collider self, Collider other)
     {
         CollectReceivers(self);
-        for (int i = 0; i < m_Receivers.Count; i++)
+        for (int i = 0; i < r_Receivers.Count; i++)
         {
-            if (m_Receivers[i] is not ITriggerExitHandler handler || !CanReceive(m_Receivers[i])) continue;
+            if (r_Receivers[i] is not ITriggerExitHandler handler || !CanReceive(r_Receivers[i])) continue;
             if (!self.IsLive || !other.IsLive) break;
             try { handler.OnTriggerExit(other); }
             catch (Exception e) { Log.Exception(e); }
         }
-        m_Receivers.Clear();
+        r_Receivers.Clear();
     }
 
     /// <summary>A copy of the object's component list, so handlers may add or remove components while it is walked.</summary>
     private void CollectReceivers(Collider self)
     {
-        m_Receivers.Clear();
+        r_Receivers.Clear();
         IReadOnlyList<Component> components = self.SceneObject.Components;
-        for (int i = 0; i < components.Count; i++) m_Receivers.Add(components[i]);
+        for (int i = 0; i < components.Count; i++) r_Receivers.Add(components[i]);
     }
 
     private static bool CanReceive(Component component) =>
