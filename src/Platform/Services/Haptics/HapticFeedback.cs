@@ -7,14 +7,14 @@ namespace Platform.Services.Haptics;
 /// <see cref="Enabled"/> is recorded in memory with its frame and game time and raised as <see cref="Played"/>,
 /// which the host may show as a visual cue. The record keeps the latest entries only, so a long run stays small.
 /// </summary>
-public static class Haptics
+public static class HapticFeedback
 {
     private const int c_MaxRecorded = 1024;
 
     private static readonly List<HapticRecord> s_Recorded = new();
     private static bool s_Enabled = true;
 
-    static Haptics() => StaticState.Register(Reset);
+    static HapticFeedback() => StaticState.Register(Reset);
 
     /// <summary>Whether calls take effect; the player's setting. Calls while off are ignored, not recorded.</summary>
     public static bool Enabled
