@@ -18,7 +18,7 @@ internal static partial class InputActionJson
     private static readonly string[] s_SchemeFields = ["name", "bindingGroup", "devices"];
     private static readonly string[] s_DeviceFields = ["devicePath", "isOptional", "isOR"];
 
-    [GeneratedRegex(@"^\s*([A-Za-z_][A-Za-z0-9_]*)\s*(?:\((.*)\))?\s*$")]
+    [GeneratedRegex(@"^\s*([A-Za-z0-9_]+)\s*(?:\((.*)\))?\s*$")]
     private static partial Regex CompositePattern();
 
     public static InputActionAsset Parse(string json)
