@@ -1,0 +1,173 @@
+using System.Globalization;
+
+namespace Desktop.Cli;
+
+/// <summary>Parses the command line; a bad flag or value yields a message naming it.</summary>
+public static class CommandLine
+{
+    public const int ExitUsage = 2;
+
+    public const string Usage = """
+        Usage: PillarLeap [options]
+
+          --help              show this text and exit
+          --headless          run without a window, with a fixed 1/60 s step, as fast as possible
+          --frames N          quit after N frames
+          --autoplay          let the bot play by the rules of the game
+          --levels N          with --autoplay: quit after N finished levels and print a summary
+          --seed S            seed of the run (an integer); one seed makes the whole run reproducible
+          --data-dir DIR      keep preferences, logs and screenshots in DIR instead of the user's data folder
+          --consent VALUE     answer the privacy dialog: agree or decline
+          --trace             print one line for each game-state change, ad event and analytics event
+          --scene NAME        run a host scene instead of the game: test
+          --size WxH          window size in pixels (default 540x960)
+          --screenshot FILE   save a PNG of the last frame to FILE (with --frames)
+
+        Keys in the window: click, touch, Space or Enter to tap; Escape is back; F11 fullscreen;
+        F3 frame-time overlay; M mute; F9 screenshot into the data folder.
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong and the result is null.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inlineValue = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+
+            string? Value()
+            {
+                if (inlineValue is not null) return inlineValue;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--trace":
+                    options = options with { Trace = true };
+                    break;
+                case "--frames":
+                    if (!PositiveInt(arg, Value(), out int frames, out error)) return null;
+                    options = options with { Frames = frames };
+                    break;
+                case "--levels":
+                    if (!PositiveInt(arg, Value(), out int levels, out error)) return null;
+                    options = options with { Levels = levels };
+                    break;
+                case "--seed":
+                {
+                    string? text = Value();
+                    if (text is null || !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = $"--seed needs an integer, got {Quote(text)}.";
+                        return null;
+                    }
+                    options = options with { Seed = seed };
+                    break;
+                }
+                case "--data-dir":
+                {
+                    string? dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        error = "--data-dir needs a folder.";
+                        return null;
+                    }
+                    options = options with { DataDir = dir };
+                    break;
+                }
+                case "--consent":
+                {
+                    string? answer = Value();
+                    if (answer is not ("agree" or "decline"))
+                    {
+                        error = $"--consent must be agree or decline, got {Quote(answer)}.";
+                        return null;
+                    }
+                    options = options with { Consent = answer };
+                    break;
+                }
+                case "--scene":
+                {
+                    string? scene = Value();
+                    if (scene is not "test")
+                    {
+                        error = $"--scene knows only: test; got {Quote(scene)}.";
+                        return null;
+                    }
+                    options = options with { Scene = scene };
+                    break;
+                }
+                case "--size":
+                {
+                    string? size = Value();
+                    string[] parts = size?.Split('x', 'X') ?? Array.Empty<string>();
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                        || w is < 64 or > 16384 || h is < 64 or > 16384)
+                    {
+                        error = $"--size needs WIDTHxHEIGHT in pixels (64 to 16384 each), got {Quote(size)}.";
+                        return null;
+                    }
+                    options = options with { Width = w, Height = h };
+                    break;
+                }
+                case "--screenshot":
+                {
+                    string? file = Value();
+                    if (string.IsNullOrWhiteSpace(file))
+                    {
+                        error = "--screenshot needs a file name.";
+                        return null;
+                    }
+                    options = options with { ScreenshotPath = file };
+                    break;
+                }
+                default:
+                    error = $"Unknown option {Quote(args[i])}.";
+                    return null;
+            }
+            if (inlineValue is not null && arg is "--help" or "-h" or "--headless" or "--autoplay" or "--trace")
+            {
+                error = $"{arg} takes no value.";
+                return null;
+            }
+        }
+        if (options.Levels is not null && !options.Autoplay)
+        {
+            error = "--levels works only with --autoplay.";
+            return null;
+        }
+        return options;
+    }
+
+    private static bool PositiveInt(string flag, string? text, out int value, out string? error)
+    {
+        error = null;
+        if (text is not null && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0) return true;
+        value = 0;
+        error = $"{flag} needs a whole number above 0, got {Quote(text)}.";
+        return false;
+    }
+
+    private static string Quote(string? text) => text is null ? "nothing" : "'" + text + "'";
+}

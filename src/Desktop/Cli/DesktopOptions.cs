@@ -1,0 +1,35 @@
+namespace Desktop.Cli;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before quitting; null runs until the game quits.</summary>
+    public int? Frames { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>With the bot: quit after this many finished levels.</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>The seed of the run; null draws one.</summary>
+    public int? Seed { get; init; }
+
+    public string? DataDir { get; init; }
+
+    /// <summary>"agree" or "decline": answers the consent dialog without showing it.</summary>
+    public string? Consent { get; init; }
+
+    public bool Trace { get; init; }
+
+    /// <summary>Which scene set to run: null for the game, "test" for the host's test scene.</summary>
+    public string? Scene { get; init; }
+
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+
+    /// <summary>Writes a screenshot to this path after the last frame (used by the windowed smoke test).</summary>
+    public string? ScreenshotPath { get; init; }
+}

@@ -1,0 +1,45 @@
+using Desktop.Cli;
+using Platform.Scenes;
+
+namespace Desktop;
+
+/// <summary>Builds the world the command line asks for and runs it headless or in the window.</summary>
+public static class GameRunner
+{
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
+    {
+        // The host may read the wall clock: a run without --seed gets a fresh one, printed so it can be replayed.
+        int seed = options.Seed ?? Environment.TickCount;
+        if (options.Trace)
+        {
+            Trace.Enabled = true;
+            Trace.KeepLines = false;
+            Trace.AddSink(line => output.WriteLine(line));
+            if (options.Seed is null) output.WriteLine($"seed {seed}");
+        }
+        using var world = new World(new WorldOptions
+        {
+            Seed = seed,
+            DataDirectory = options.DataDir,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        Log.AddSink(entry =>
+        {
+            if (entry.Level >= LogLevel.Warning) errors.WriteLine(entry.ToString());
+        });
+
+        if (!options.Headless)
+        {
+            errors.WriteLine("The window host is not built into this version yet; use --headless.");
+            return 1;
+        }
+
+        var host = new HeadlessHost(world);
+        using var cancel = new CancelOnInterrupt(world);
+        host.RunFrames(options.Frames ?? int.MaxValue);
+        if (!world.HasQuit) world.QuitNow();
+        output.Flush();
+        return 0;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Platform.Mathematics;
+
+/// <summary>
+/// Rotations of the left-handed world. Euler angles are degrees applied about z, then x, then y
+/// (so yaw is outermost); <see cref="ToEuler"/> answers angles in [0, 360).
+/// Quaternion products compose like matrices on column vectors: (a * b) applies b first, then a.
+/// </summary>
+public static class Rotation
+{
+    public static readonly Quaternion Identity = Quaternion.Identity;
+
+    public static Quaternion Euler(float x, float y, float z) =>
+        Quaternion.CreateFromYawPitchRoll(y * MathX.Deg2Rad, x * MathX.Deg2Rad, z * MathX.Deg2Rad);
+
+    public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
+
+    public static Vector3 ToEuler(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        // Rotation matrix terms of q = Ry * Rx * Rz.
+        float sinX = 2f * (q.W * q.X - q.Y * q.Z);
+        float x, y, z;
+        if (MathF.Abs(sinX) >= 0.99999f)
+        {
+            // Gimbal lock: fold z into y.
+            x = MathF.CopySign(MathF.PI / 2f, sinX);
+            y = 2f * MathF.Atan2(q.Y, q.W);
+            z = 0f;
+        }
+        else
+        {
+            x = MathF.Asin(sinX);
+            y = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            z = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+        }
+        return new Vector3(Wrap360(x * MathX.Rad2Deg), Wrap360(y * MathX.Rad2Deg), Wrap360(z * MathX.Rad2Deg));
+    }
+
+    private static float Wrap360(float degrees)
+    {
+        float wrapped = degrees % 360f;
+        if (wrapped < 0f) wrapped += 360f;
+        if (wrapped >= 359.9999f) wrapped = 0f;
+        return wrapped;
+    }
+
+    public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
+        Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathX.Deg2Rad);
+
+    /// <summary>The rotation that turns +z to <paramref name="forward"/> and keeps +y as close to <paramref name="up"/> as it can.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        Vector3 f = Vector3.Normalize(forward);
+        Vector3 r = Vector3.Cross(up, f);
+        if (r.LengthSquared() < 1e-12f)
+        {
+            // forward parallel to up: pick any perpendicular right.
+            r = Vector3.Cross(MathF.Abs(f.Y) < 0.9f ? Vec.Up : Vec.Right, f);
+        }
+        r = Vector3.Normalize(r);
+        Vector3 u = Vector3.Cross(f, r);
+        // Columns are the rotated basis; System.Numerics stores row vectors, so the basis goes in the rows.
+        var m = new Matrix4x4(
+            r.X, r.Y, r.Z, 0f,
+            u.X, u.Y, u.Z, 0f,
+            f.X, f.Y, f.Z, 0f,
+            0f, 0f, 0f, 1f);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vec.Up);
+
+    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        Vector3 a = from.Normalized();
+        Vector3 b = to.Normalized();
+        float dot = Vector3.Dot(a, b);
+        if (dot > 0.999999f) return Quaternion.Identity;
+        if (dot < -0.999999f)
+        {
+            Vector3 axis = Vector3.Cross(Vec.Right, a);
+            if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(Vec.Up, a);
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
+        }
+        Vector3 c = Vector3.Cross(a, b);
+        return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + dot));
+    }
+
+    /// <summary>Angle in degrees between two rotations.</summary>
+    public static float Angle(Quaternion a, Quaternion b)
+    {
+        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
+        return dot > 0.999999f ? 0f : 2f * MathF.Acos(dot) * MathX.Rad2Deg;
+    }
+
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, MathX.Clamp01(t));
+
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    {
+        float angle = Angle(from, to);
+        return angle == 0f ? to : Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
+    }
+
+    /// <summary>Rotates a vector by a rotation.</summary>
+    public static Vector3 Rotate(this Quaternion q, Vector3 v) => Vector3.Transform(v, q);
+}

@@ -1,0 +1,40 @@
+namespace Platform.Scenes;
+
+/// <summary>The running application: identity, quitting, reachability, and pause/quit notifications.</summary>
+public static class Application
+{
+    public const string DefaultIdentifier = "com.zelvo.pillarleap";
+
+    public static string Identifier => World.Current?.Options.Identifier ?? DefaultIdentifier;
+
+    /// <summary>The per-user data folder, or null when nothing is persisted (some tests).</summary>
+    public static string? DataDirectory => World.Current?.Options.DataDirectory;
+
+    public static NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    /// <summary>True while the host window has focus and is not minimised.</summary>
+    public static bool IsFocused { get; internal set; } = true;
+
+    public static bool IsQuitRequested => World.Current?.IsQuitRequested ?? false;
+
+    /// <summary>Asks the application to quit at the end of the current frame.</summary>
+    public static void Quit() => World.Current?.RequestQuit();
+
+    /// <summary>Raised with true when the application is paused (focus lost, minimised) and false when it resumes.</summary>
+    public static event Action<bool>? PauseChanged;
+
+    /// <summary>Raised once when the application quits, after the behaviours' quit steps.</summary>
+    public static event Action? Quitting;
+
+    internal static void RaisePauseChanged(bool paused) => PauseChanged?.Invoke(paused);
+
+    internal static void RaiseQuitting() => Quitting?.Invoke();
+
+    internal static void Reset()
+    {
+        PauseChanged = null;
+        Quitting = null;
+        IsFocused = true;
+        InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+    }
+}

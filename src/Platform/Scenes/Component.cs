@@ -1,0 +1,38 @@
+namespace Platform.Scenes;
+
+/// <summary>
+/// Data and behaviour attached to a scene object. Plain components have no engine-called steps;
+/// derive from <see cref="Behaviour"/> for those.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    internal SceneObject? m_SceneObject;
+    internal bool m_Created;
+    internal bool m_Registered;
+
+    public SceneObject SceneObject =>
+        m_SceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public override string Name
+    {
+        get => m_SceneObject?.Name ?? string.Empty;
+        set { if (m_SceneObject is not null) m_SceneObject.Name = value; }
+    }
+
+    public T? GetComponent<T>() where T : class => m_SceneObject?.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => SceneObject.TryGetComponent(out component);
+    public T[] GetComponents<T>() where T : class => SceneObject.GetComponents<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    internal Component CloneShallow() => (Component)MemberwiseClone();
+
+    internal override void MarkDestroyedAsAsset()
+    {
+        m_Destroyed = true;
+        m_SceneObject?.RemoveComponentEntry(this);
+    }
+}

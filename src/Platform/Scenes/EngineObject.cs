@@ -1,0 +1,43 @@
+namespace Platform.Scenes;
+
+/// <summary>
+/// Base of everything the engine owns: scene objects, components and assets.
+/// A destroyed object stays a valid reference but reports <see cref="IsDestroyed"/>;
+/// use <see cref="EngineObjectEx.IsMissing"/> to test for "null or destroyed" in one go.
+/// </summary>
+public abstract class EngineObject
+{
+    private static int s_NextInstanceId;
+
+    internal bool m_Destroyed;
+    internal bool m_DestroyQueued;
+    private int m_InstanceId = Interlocked.Increment(ref s_NextInstanceId);
+
+    public virtual string Name { get; set; } = string.Empty;
+
+    public bool IsDestroyed => m_Destroyed;
+
+    public int InstanceId => m_InstanceId;
+
+    internal void AssignNewInstanceId() => m_InstanceId = Interlocked.Increment(ref s_NextInstanceId);
+
+    /// <summary>
+    /// Destroys a scene object (with its children) or a component at the end of the current frame,
+    /// or after <paramref name="delay"/> seconds of scaled game time. Assets and templates are destroyed at once.
+    /// </summary>
+    public static void Destroy(EngineObject? target, float delay = 0f)
+    {
+        if (target is null || target.m_Destroyed) return;
+        World? world = World.OwnerOf(target);
+        if (world is null)
+        {
+            target.MarkDestroyedAsAsset();
+            return;
+        }
+        world.RequestDestroy(target, delay);
+    }
+
+    internal virtual void MarkDestroyedAsAsset() => m_Destroyed = true;
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+}

@@ -1,0 +1,97 @@
+namespace Platform.Scenes;
+
+/// <summary>Runs the timed routines of one world, once a frame after the per-frame steps.</summary>
+internal sealed class RoutineRunner
+{
+    // Half a microsecond absorbs the rounding of summed frame steps, so a wait due exactly on a frame fires in it.
+    internal const double c_DueTolerance = 5e-7;
+
+    private readonly List<Routine> m_Running = new();
+
+    public int Count => m_Running.Count;
+
+    public Routine Start(Behaviour host, IEnumerator<Wait> body)
+    {
+        var routine = new Routine(host, body);
+        if (host.IsDestroyed || host.m_SceneObject is not { ActiveInHierarchy: true })
+        {
+            Log.Error($"Routine not started: '{host.Name}' ({host.GetType().Name}) is inactive or destroyed.");
+            routine.Stop();
+            return routine;
+        }
+        m_Running.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void StopAll(Behaviour host)
+    {
+        foreach (Routine routine in m_Running)
+            if (routine.Host == host) routine.Stop();
+    }
+
+    public void StopAllOn(SceneObject sceneObject)
+    {
+        foreach (Routine routine in m_Running)
+            if (routine.Host.m_SceneObject == sceneObject) routine.Stop();
+    }
+
+    /// <summary>Resumes every routine whose wait is over; routines started during the pass wait for the next frame.</summary>
+    public void Step()
+    {
+        int count = m_Running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Routine routine = m_Running[i];
+            if (routine.IsRunning && IsReady(routine)) Advance(routine);
+        }
+        m_Running.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private static bool IsReady(Routine routine)
+    {
+        if (Clock.FrameCount <= routine.m_YieldFrame) return false;
+        Wait wait = routine.m_Wait;
+        return wait.Kind switch
+        {
+            WaitKind.NextFrame => true,
+            WaitKind.Seconds => Clock.TimeAsDouble >= routine.m_Due - c_DueTolerance,
+            WaitKind.UnscaledSeconds => Clock.UnscaledTimeAsDouble >= routine.m_Due - c_DueTolerance,
+            WaitKind.Routine => wait.Other is null || !wait.Other.IsRunning,
+            WaitKind.Until => wait.Condition is null || wait.Condition(),
+            _ => true,
+        };
+    }
+
+    private static void Advance(Routine routine)
+    {
+        IEnumerator<Wait>? body = routine.m_Body;
+        if (body is null) return;
+        bool more;
+        try
+        {
+            more = body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            routine.Stop();
+            return;
+        }
+        if (!more)
+        {
+            routine.Stop();
+            return;
+        }
+        if (routine.m_Body is null) return; // stopped from inside its own step
+        Wait wait = body.Current;
+        routine.m_Wait = wait;
+        routine.m_YieldFrame = Clock.FrameCount;
+        routine.m_Due = wait.Kind switch
+        {
+            WaitKind.Seconds => Clock.TimeAsDouble + wait.Duration,
+            WaitKind.UnscaledSeconds => Clock.UnscaledTimeAsDouble + wait.Duration,
+            _ => 0d,
+        };
+    }
+}

@@ -1,0 +1,243 @@
+using System.Numerics;
+
+namespace Platform.Scenes;
+
+/// <summary>
+/// A named object in a scene: a transform, a list of components, a layer and an active flag.
+/// Live objects belong to the current world; templates (made with <see cref="CreateTemplate"/>) belong to no
+/// scene, never receive engine-called steps and serve only as originals for <see cref="Instantiate(SceneObject, Transform?, bool)"/>.
+/// </summary>
+public sealed class SceneObject : EngineObject
+{
+    internal readonly World? m_World;
+    internal Scene? m_Scene;
+    internal readonly List<Component> m_Components = new(4);
+    internal bool m_ActiveSelf = true;
+    internal bool m_ActiveInHierarchy;
+    internal bool m_Persistent;
+    private int m_Layer;
+    private Transform m_Transform;
+
+    /// <summary>Creates a live, active object at the root of the active scene.</summary>
+    public SceneObject(string name = "SceneObject")
+        : this(name, World.Current ?? throw new InvalidOperationException("No world is running; create a World first, or use SceneObject.CreateTemplate for a template."))
+    {
+    }
+
+    private SceneObject(string name, World? world)
+    {
+        Name = name ?? throw new ArgumentNullException(nameof(name));
+        m_World = world;
+        world?.CheckNotDrawing();
+        m_Transform = new Transform { m_SceneObject = this };
+        m_Components.Add(m_Transform);
+        m_ActiveInHierarchy = world is not null;
+        world?.RegisterObject(this);
+    }
+
+    /// <summary>Creates a template: an object outside every scene that copies are made from.</summary>
+    public static SceneObject CreateTemplate(string name) => new(name, null);
+
+    /// <summary>Creates a child of this object, of the same kind (live or template).</summary>
+    public SceneObject CreateChild(string name)
+    {
+        var child = new SceneObject(name, m_World);
+        child.m_Transform.SetParent(m_Transform, false);
+        return child;
+    }
+
+    public Transform Transform => m_Transform;
+
+    public bool IsTemplate => m_World is null;
+
+    public Scene? Scene => m_Transform.Root.SceneObject.m_Scene;
+
+    public bool IsPersistent => m_Transform.Root.SceneObject.m_Persistent;
+
+    public int Layer
+    {
+        get => m_Layer;
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is a number from 0 to 31.");
+            m_Layer = value;
+        }
+    }
+
+    public bool ActiveSelf => m_ActiveSelf;
+
+    /// <summary>Active itself and all its ancestors; always false for a template.</summary>
+    public bool ActiveInHierarchy => m_ActiveInHierarchy;
+
+    public IReadOnlyList<Component> Components => m_Components;
+
+    public void SetActive(bool value)
+    {
+        if (m_ActiveSelf == value) return;
+        m_World?.CheckNotDrawing();
+        m_ActiveSelf = value;
+        m_World?.OnActiveChanged(this);
+    }
+
+    /// <summary>Marks this root object to survive scene loads.</summary>
+    public void MarkPersistent()
+    {
+        if (m_Transform.m_Parent is not null)
+        {
+            Log.Warning($"'{Name}' is not a root object; only root objects can survive scene loads.");
+            return;
+        }
+        m_World?.MakePersistent(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
+
+    public Component AddComponent(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"{type.Name} is not a concrete component type.", nameof(type));
+        if (m_Destroyed) throw new InvalidOperationException($"Cannot add {type.Name} to destroyed object '{Name}'.");
+        m_World?.CheckNotDrawing();
+        var component = (Component)Activator.CreateInstance(type)!;
+        if (component is Transform replacement)
+        {
+            if (m_Transform.GetType() == type) throw new InvalidOperationException($"'{Name}' already has a {type.Name}.");
+            ReplaceTransform(replacement);
+            return replacement;
+        }
+        component.m_SceneObject = this;
+        m_Components.Add(component);
+        m_World?.OnComponentAdded(component);
+        return component;
+    }
+
+    /// <summary>Swaps the plain transform for a specialised one (for example a UI rectangle), keeping placement and hierarchy.</summary>
+    private void ReplaceTransform(Transform replacement)
+    {
+        Transform old = m_Transform;
+        replacement.m_SceneObject = this;
+        replacement.CopyLocalFrom(old);
+        Transform? parent = old.m_Parent;
+        if (parent is not null)
+        {
+            int index = parent.m_Children.IndexOf(old);
+            parent.m_Children[index] = replacement;
+            replacement.m_Parent = parent;
+        }
+        foreach (Transform child in old.m_Children)
+        {
+            child.m_Parent = replacement;
+            replacement.m_Children.Add(child);
+        }
+        old.m_Children.Clear();
+        old.m_Parent = null;
+        old.m_Destroyed = true;
+        m_Components[0] = replacement;
+        m_Transform = replacement;
+        m_World?.OnComponentAdded(replacement);
+        replacement.LocalPosition = replacement.LocalPosition; // refresh caches down the hierarchy
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (Component c in m_Components)
+            if (c is T t && !c.m_Destroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        T? found = GetComponent<T>();
+        component = found!;
+        return found is not null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (Component c in m_Components)
+            if (c is T t && !c.m_Destroyed) result.Add(t);
+        return result.ToArray();
+    }
+
+    /// <summary>The first component of type T on this object or a descendant (depth first), active ones unless asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !m_ActiveInHierarchy && !IsTemplate) return null;
+        T? own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (Transform child in m_Transform.m_Children)
+        {
+            T? found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        CollectInChildren(result, includeInactive);
+        return result.ToArray();
+    }
+
+    internal void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !m_ActiveInHierarchy && !IsTemplate) return;
+        foreach (Component c in m_Components)
+            if (c is T t && !c.m_Destroyed) into.Add(t);
+        foreach (Transform child in m_Transform.m_Children) child.SceneObject.CollectInChildren(into, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (Transform? t = m_Transform; t is not null; t = t.m_Parent)
+        {
+            T? found = t.SceneObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Finds an active live object by name in the loaded scenes.</summary>
+    public static SceneObject? Find(string name) => World.Current?.FindObjectByName(name);
+
+    /// <summary>A deep copy of <paramref name="original"/>, placed under <paramref name="parent"/>; its components start as if newly loaded.</summary>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false) =>
+        TemplateCopier.Copy(original, parent, worldPositionStays, null, null);
+
+    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        TemplateCopier.Copy(original, parent, false, position, rotation);
+
+    /// <summary>Copies the object of a component and returns the copy's matching component.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        SceneObject source = original.SceneObject;
+        int index = source.m_Components.IndexOf(original);
+        SceneObject copy = TemplateCopier.Copy(source, parent, worldPositionStays, null, null);
+        return (T)copy.m_Components[index];
+    }
+
+    public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        SceneObject source = original.SceneObject;
+        int index = source.m_Components.IndexOf(original);
+        SceneObject copy = TemplateCopier.Copy(source, parent, false, position, rotation);
+        return (T)copy.m_Components[index];
+    }
+
+    internal static SceneObject CreateBlank(string name, World? world) => new(name, world);
+
+    internal void RemoveComponentEntry(Component component) => m_Components.Remove(component);
+
+    internal void OnParentChanged(bool wasRoot)
+    {
+        if (m_World is null) return;
+        m_World.OnParentChanged(this, wasRoot);
+    }
+
+    internal int RootSiblingIndex() => m_Scene?.m_Roots.IndexOf(this) ?? 0;
+}

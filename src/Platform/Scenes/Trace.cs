@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Platform.Scenes;
+
+/// <summary>
+/// One-line records of what the game does (state changes, level loads, ad and analytics events), each stamped
+/// with the game time in seconds, for example "0.033 state Restart". The host prints them with --trace;
+/// tests read <see cref="Lines"/>.
+/// </summary>
+public static class Trace
+{
+    private static readonly List<string> s_Lines = new();
+    private static readonly List<Action<string>> s_Sinks = new();
+
+    static Trace() => StaticState.Register(Reset);
+
+    /// <summary>When false, nothing is recorded (the default outside tests and --trace).</summary>
+    public static bool Enabled { get; set; }
+
+    /// <summary>Keeps recorded lines in memory (tests); off for long runs so memory stays flat.</summary>
+    public static bool KeepLines { get; set; } = true;
+
+    public static IReadOnlyList<string> Lines => s_Lines;
+
+    public static void AddSink(Action<string> sink) => s_Sinks.Add(sink);
+
+    /// <summary>Records "&lt;time&gt; &lt;kind&gt; &lt;text&gt;".</summary>
+    public static void Write(string kind, string text)
+    {
+        if (!Enabled) return;
+        string line = Clock.Time.ToString("0.000", CultureInfo.InvariantCulture) + " " + kind + " " + text;
+        if (KeepLines) s_Lines.Add(line);
+        foreach (Action<string> sink in s_Sinks) sink(line);
+    }
+
+    public static void Reset()
+    {
+        s_Lines.Clear();
+        s_Sinks.Clear();
+        Enabled = false;
+        KeepLines = true;
+    }
+}

@@ -1,0 +1,348 @@
+namespace Platform.Scenes;
+
+/// <summary>Objects and components of a world: registration, activation, engine-called steps and destruction.</summary>
+public sealed partial class World
+{
+    private readonly List<Component> m_Components = new();
+    private int m_ComponentHoles;
+    private readonly DispatchList m_Updaters;
+    private readonly DispatchList m_FixedUpdaters;
+    private readonly DispatchList m_LateUpdaters;
+    private readonly List<Behaviour> m_StartQueue = new();
+    private readonly List<EngineObject> m_DestroyQueue = new();
+    private readonly List<(EngineObject Target, double Due)> m_DelayedDestroys = new();
+    private readonly List<Component> m_BatchComponents = new();
+    private int m_BatchDepth;
+
+    internal static World? OwnerOf(EngineObject target)
+    {
+        World? world = target switch
+        {
+            SceneObject o => o.m_World,
+            Component c => c.m_SceneObject?.m_World,
+            _ => null,
+        };
+        return world is { m_Disposed: false } ? world : null;
+    }
+
+    /// <summary>Every component of type T on live objects, in the order they were added; inactive ones only when asked.</summary>
+    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (Component c in m_Components)
+        {
+            if (c is not T t || c.m_Destroyed) continue;
+            if (!includeInactive && (c.m_SceneObject is not { ActiveInHierarchy: true } || c is Behaviour { m_Enabled: false })) continue;
+            result.Add(t);
+        }
+        return result.ToArray();
+    }
+
+    /// <summary>The first component of type T among the loaded objects, inactive ones included, or null.</summary>
+    public T? FindFirstObjectOfType<T>(bool includeInactive = true) where T : class
+    {
+        foreach (Component c in m_Components)
+        {
+            if (c is not T t || c.m_Destroyed) continue;
+            if (!includeInactive && c.m_SceneObject is not { ActiveInHierarchy: true }) continue;
+            return t;
+        }
+        return null;
+    }
+
+    internal SceneObject? FindObjectByName(string name)
+    {
+        foreach (Component c in m_Components)
+            if (c is Transform && !c.m_Destroyed && c.m_SceneObject is { ActiveInHierarchy: true } o && o.Name == name) return o;
+        return null;
+    }
+
+    /// <summary>Live object count, for diagnostics and benchmarks.</summary>
+    public int ObjectCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (Component c in m_Components)
+                if (c is Transform && !c.m_Destroyed) count++;
+            return count;
+        }
+    }
+
+    internal void RegisterObject(SceneObject sceneObject)
+    {
+        Scene scene = m_ActiveScene;
+        sceneObject.m_Scene = scene;
+        scene.m_Roots.Add(sceneObject);
+        RegisterComponent(sceneObject.Transform);
+    }
+
+    private void RegisterComponent(Component component)
+    {
+        if (component.m_Registered) return;
+        component.m_Registered = true;
+        m_Components.Add(component);
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component is Transform)
+        {
+            RegisterComponent(component);
+            return;
+        }
+        RegisterComponent(component);
+        if (m_BatchDepth > 0) m_BatchComponents.Add(component);
+        else if (component.SceneObject.ActiveInHierarchy) CreateComponent(component);
+    }
+
+    /// <summary>Defers the steps of everything created until the outermost batch ends (scene builds, template copies).</summary>
+    internal void BeginBatch() => m_BatchDepth++;
+
+    internal void EndBatch()
+    {
+        if (--m_BatchDepth > 0) return;
+        Component[] pending = m_BatchComponents.ToArray();
+        m_BatchComponents.Clear();
+        foreach (Component component in pending)
+            if (!component.m_Destroyed && component.m_SceneObject is { ActiveInHierarchy: true }) CreateComponent(component);
+    }
+
+    private void CreateComponent(Component component)
+    {
+        if (component.m_Created || component.m_Destroyed) return;
+        component.m_Created = true;
+        if (component is not Behaviour behaviour) return;
+
+        BehaviourSteps steps = BehaviourSteps.Of(behaviour.GetType());
+        if (steps.Update) m_Updaters.Add(behaviour);
+        if (steps.FixedUpdate) m_FixedUpdaters.Add(behaviour);
+        if (steps.LateUpdate) m_LateUpdaters.Add(behaviour);
+
+        try { behaviour.CallOnCreate(); }
+        catch (Exception e) { Log.Exception(e); }
+        if (!behaviour.m_Destroyed && behaviour.m_Enabled && behaviour.SceneObject.ActiveInHierarchy) EnableBehaviour(behaviour);
+    }
+
+    private void EnableBehaviour(Behaviour behaviour)
+    {
+        try { behaviour.CallOnEnable(); }
+        catch (Exception e) { Log.Exception(e); }
+        if (!behaviour.m_Started && !behaviour.m_StartQueued)
+        {
+            behaviour.m_StartQueued = true;
+            m_StartQueue.Add(behaviour);
+        }
+        RefreshCanRun(behaviour);
+    }
+
+    private void DisableBehaviour(Behaviour behaviour)
+    {
+        behaviour.m_CanRun = false;
+        try { behaviour.CallOnDisable(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    private static void RefreshCanRun(Behaviour b) =>
+        b.m_CanRun = b.m_Created && b.m_Started && b.m_Enabled && !b.m_Destroyed && b.m_SceneObject is { ActiveInHierarchy: true };
+
+    internal void OnEnabledChanged(Behaviour behaviour)
+    {
+        CheckNotDrawing();
+        if (!behaviour.m_Created || behaviour.m_Destroyed || !behaviour.SceneObject.ActiveInHierarchy) return;
+        if (behaviour.m_Enabled) EnableBehaviour(behaviour);
+        else DisableBehaviour(behaviour);
+    }
+
+    internal void OnParentChanged(SceneObject sceneObject, bool wasRoot)
+    {
+        bool isRoot = sceneObject.Transform.m_Parent is null;
+        if (wasRoot && !isRoot)
+        {
+            sceneObject.m_Scene?.m_Roots.Remove(sceneObject);
+            sceneObject.m_Scene = null;
+            sceneObject.m_Persistent = false;
+        }
+        else if (!wasRoot && isRoot)
+        {
+            Scene scene = m_ActiveScene;
+            sceneObject.m_Scene = scene;
+            scene.m_Roots.Add(sceneObject);
+        }
+        OnActiveChanged(sceneObject);
+    }
+
+    /// <summary>Recomputes activity below an object and runs the enable, create or disable steps that follow.</summary>
+    internal void OnActiveChanged(SceneObject sceneObject)
+    {
+        Transform? parent = sceneObject.Transform.m_Parent;
+        bool parentActive = parent is null || parent.SceneObject.m_ActiveInHierarchy;
+        bool nowActive = parentActive && sceneObject.m_ActiveSelf && !sceneObject.m_Destroyed;
+        if (nowActive == sceneObject.m_ActiveInHierarchy) return;
+        var changed = new List<SceneObject>();
+        SetActiveRecursive(sceneObject, nowActive, changed);
+        if (m_BatchDepth > 0 && nowActive)
+        {
+            // The batch end creates what became active.
+            foreach (SceneObject o in changed)
+                foreach (Component c in o.m_Components)
+                    if (!c.m_Created && c is not Transform && !m_BatchComponents.Contains(c)) m_BatchComponents.Add(c);
+            return;
+        }
+        foreach (SceneObject o in changed)
+        {
+            if (o.m_ActiveInHierarchy != nowActive) continue; // changed again by a handler
+            foreach (Component c in o.m_Components.ToArray())
+            {
+                if (nowActive)
+                {
+                    if (!c.m_Created) { if (m_BatchDepth == 0) CreateComponent(c); }
+                    else if (c is Behaviour { m_Enabled: true, m_Destroyed: false } b) EnableBehaviour(b);
+                }
+                else if (c is Behaviour { m_Created: true, m_Enabled: true, m_Destroyed: false } b)
+                {
+                    DisableBehaviour(b);
+                }
+            }
+            if (!nowActive) Routines.StopAllOn(o);
+        }
+    }
+
+    private static void SetActiveRecursive(SceneObject sceneObject, bool active, List<SceneObject> changed)
+    {
+        bool value = active && sceneObject.m_ActiveSelf;
+        if (sceneObject.m_ActiveInHierarchy == value) return;
+        sceneObject.m_ActiveInHierarchy = value;
+        changed.Add(sceneObject);
+        foreach (Transform child in sceneObject.Transform.m_Children) SetActiveRecursive(child.SceneObject, value, changed);
+    }
+
+    private void RunStarts()
+    {
+        int count = m_StartQueue.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour behaviour = m_StartQueue[i];
+            behaviour.m_StartQueued = false;
+            if (behaviour.m_Started || behaviour.m_Destroyed) continue;
+            if (!behaviour.m_Enabled || behaviour.m_SceneObject is not { ActiveInHierarchy: true }) continue; // queued again when enabled
+            behaviour.m_Started = true;
+            try { behaviour.CallOnStart(); }
+            catch (Exception e) { Log.Exception(e); }
+            RefreshCanRun(behaviour);
+        }
+        m_StartQueue.RemoveRange(0, count);
+    }
+
+    internal void RequestDestroy(EngineObject target, float delay)
+    {
+        CheckNotDrawing();
+        if (delay > 0f)
+        {
+            m_DelayedDestroys.Add((target, Clock.TimeAsDouble + delay));
+            return;
+        }
+        if (target.m_DestroyQueued) return;
+        target.m_DestroyQueued = true;
+        m_DestroyQueue.Add(target);
+    }
+
+    private void ReleaseDueDelayedDestroys()
+    {
+        for (int i = m_DelayedDestroys.Count - 1; i >= 0; i--)
+        {
+            (EngineObject target, double due) = m_DelayedDestroys[i];
+            if (Clock.TimeAsDouble < due - RoutineRunner.c_DueTolerance) continue;
+            m_DelayedDestroys.RemoveAt(i);
+            RequestDestroy(target, 0f);
+        }
+    }
+
+    /// <summary>Destroys everything queued this frame, including what their destroy steps queue in turn.</summary>
+    private void ProcessDestroyQueue()
+    {
+        for (int guard = 0; m_DestroyQueue.Count > 0 && guard < 64; guard++)
+        {
+            EngineObject[] batch = m_DestroyQueue.ToArray();
+            m_DestroyQueue.Clear();
+            foreach (EngineObject target in batch) DestroyNow(target);
+        }
+    }
+
+    internal void DestroyNow(EngineObject target)
+    {
+        if (target.m_Destroyed) return;
+        switch (target)
+        {
+            case SceneObject sceneObject:
+                DestroyObjectNow(sceneObject);
+                break;
+            case Transform transform:
+                Log.Error($"A transform cannot be destroyed on its own; destroy '{transform.Name}' instead.");
+                transform.m_DestroyQueued = false;
+                break;
+            case Component component:
+                DestroyComponentNow(component, detach: true);
+                break;
+        }
+    }
+
+    private void DestroyObjectNow(SceneObject sceneObject)
+    {
+        // Disable the whole subtree first, then run the destroy steps, so handlers see a consistent world.
+        var subtree = new List<SceneObject>();
+        Collect(sceneObject, subtree);
+        foreach (SceneObject o in subtree)
+        {
+            if (!o.m_ActiveInHierarchy) continue;
+            foreach (Component c in o.m_Components)
+                if (c is Behaviour { m_Created: true, m_Enabled: true, m_Destroyed: false } b) DisableBehaviour(b);
+            Routines.StopAllOn(o);
+        }
+        foreach (SceneObject o in subtree)
+        {
+            foreach (Component c in o.m_Components.ToArray()) DestroyComponentNow(c, detach: false);
+            o.m_ActiveInHierarchy = false;
+            o.m_Destroyed = true;
+        }
+        Transform? parent = sceneObject.Transform.m_Parent;
+        if (parent is not null) parent.m_Children.Remove(sceneObject.Transform);
+        else sceneObject.m_Scene?.m_Roots.Remove(sceneObject);
+    }
+
+    private static void Collect(SceneObject sceneObject, List<SceneObject> into)
+    {
+        into.Add(sceneObject);
+        foreach (Transform child in sceneObject.Transform.m_Children) Collect(child.SceneObject, into);
+    }
+
+    private void DestroyComponentNow(Component component, bool detach)
+    {
+        if (component.m_Destroyed) return;
+        if (component is Behaviour behaviour)
+        {
+            if (detach && behaviour.m_Created && behaviour.m_Enabled && behaviour.SceneObject.ActiveInHierarchy) DisableBehaviour(behaviour);
+            behaviour.m_CanRun = false;
+            Routines.StopAll(behaviour);
+            Invokes.Cancel(behaviour, null);
+            m_Updaters.Remove(behaviour);
+            m_FixedUpdaters.Remove(behaviour);
+            m_LateUpdaters.Remove(behaviour);
+            if (behaviour.m_Created)
+            {
+                try { behaviour.CallOnDestroy(); }
+                catch (Exception e) { Log.Exception(e); }
+            }
+        }
+        component.m_Destroyed = true;
+        m_ComponentHoles++;
+        if (detach) component.m_SceneObject?.RemoveComponentEntry(component);
+    }
+
+    private void CompactComponents()
+    {
+        if (m_ComponentHoles < 256 && m_ComponentHoles * 4 < m_Components.Count) return;
+        m_Components.RemoveAll(static c => c.m_Destroyed);
+        m_ComponentHoles = 0;
+    }
+}

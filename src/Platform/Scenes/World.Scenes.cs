@@ -1,0 +1,122 @@
+namespace Platform.Scenes;
+
+/// <summary>Scenes, persistence across scene loads, application pause and quit.</summary>
+public sealed partial class World
+{
+    private Scene m_ActiveScene;
+    private readonly Scene m_PersistentScene;
+    private int? m_PendingSceneLoad;
+    private bool m_QuitRequested;
+
+    internal Scene ActiveScene => m_ActiveScene;
+
+    public bool IsQuitRequested => Volatile.Read(ref m_QuitRequested);
+
+    /// <summary>True once the application has quit; further frames do nothing.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Raised right after a scene load has built the new scene, before its objects' first frame.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    internal void MakePersistent(SceneObject sceneObject)
+    {
+        if (sceneObject.m_Persistent) return;
+        sceneObject.m_Scene?.m_Roots.Remove(sceneObject);
+        sceneObject.m_Scene = m_PersistentScene;
+        sceneObject.m_Persistent = true;
+        m_PersistentScene.m_Roots.Add(sceneObject);
+    }
+
+    internal void RequestSceneLoad(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= BuildList.Count)
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"The build list has {BuildList.Count} scene(s).");
+        m_PendingSceneLoad = buildIndex;
+    }
+
+    /// <summary>
+    /// Replaces the loaded scene: its objects that are not persistent are destroyed (with their steps), then the
+    /// new scene is built and its objects created together. At boot the objects made by the before-scene
+    /// initialisers are adopted by the first scene instead of destroyed.
+    /// </summary>
+    private void LoadSceneNow(int buildIndex, bool adoptCurrent)
+    {
+        SceneDefinition definition = BuildList[buildIndex];
+        Scene old = m_ActiveScene;
+        var scene = new Scene(definition.Name, buildIndex);
+        if (adoptCurrent)
+        {
+            foreach (SceneObject root in old.m_Roots) root.m_Scene = scene;
+            scene.m_Roots.AddRange(old.m_Roots);
+            old.m_Roots.Clear();
+        }
+        else
+        {
+            foreach (SceneObject root in old.m_Roots.ToArray()) DestroyNow(root);
+            ProcessDestroyQueue();
+        }
+        old.IsLoaded = false;
+        m_ActiveScene = scene;
+
+        BeginBatch();
+        try
+        {
+            definition.Build();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Building scene '{definition.Name}' failed: {e.Message}");
+            Log.Exception(e);
+        }
+        finally
+        {
+            EndBatch();
+        }
+        SceneLoaded?.Invoke(scene);
+        SceneList.RaiseLoaded(scene);
+    }
+
+    internal void RequestQuit() => Volatile.Write(ref m_QuitRequested, true);
+
+    /// <summary>Asks for a quit from another thread (a console interrupt); it takes effect at the end of the frame.</summary>
+    public void RequestQuitFromAnyThread() => RequestQuit();
+
+    /// <summary>Tells every created behaviour that the application was paused (true) or resumed (false).</summary>
+    public void SendApplicationPause(bool paused)
+    {
+        Application.IsFocused = !paused;
+        foreach (Component c in m_Components.ToArray())
+        {
+            if (c is not Behaviour { m_Created: true, m_Destroyed: false } b) continue;
+            try { b.CallOnApplicationPause(paused); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        Application.RaisePauseChanged(paused);
+    }
+
+    /// <summary>
+    /// Quits now: every created behaviour gets its quit step, the quitting event is raised, then every object is
+    /// destroyed with its steps. Called at the end of the frame in which quitting was asked, or by the host.
+    /// </summary>
+    public void QuitNow()
+    {
+        if (HasQuit) return;
+        m_QuitRequested = true;
+        foreach (Component c in m_Components.ToArray())
+        {
+            if (c is not Behaviour { m_Created: true, m_Destroyed: false } b) continue;
+            try { b.CallOnApplicationQuit(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        try { Application.RaiseQuitting(); }
+        catch (Exception e) { Log.Exception(e); }
+        foreach (SceneObject root in m_ActiveScene.m_Roots.ToArray()) DestroyNow(root);
+        foreach (SceneObject root in m_PersistentScene.m_Roots.ToArray()) DestroyNow(root);
+        ProcessDestroyQueue();
+        HasQuit = true;
+        Quit?.Invoke();
+    }
+
+    /// <summary>Raised once after the application has quit and its objects are gone (the preferences store saves here).</summary>
+    public event Action? Quit;
+}

@@ -1,0 +1,252 @@
+using System.Reflection;
+
+namespace Platform.Scenes;
+
+/// <summary>
+/// One running game: its objects, scenes, time and engine services. <see cref="Step"/> is the frame loop's
+/// entry point; one frame does, in this order:
+/// <list type="number">
+/// <item>time advances (the first frame runs at time 0), then systems of <see cref="FramePhase.Input"/>;</item>
+/// <item>fixed physics steps for the scaled time that has built up: behaviours' fixed steps, then
+///   <see cref="FramePhase.FixedStep"/> systems (physics and trigger contacts);</item>
+/// <item>first-frame steps of behaviours that have not started;</item>
+/// <item>per-frame steps in creation order;</item>
+/// <item>timed routines, delayed calls and due delayed destructions, then <see cref="FramePhase.Routines"/> systems;</item>
+/// <item><see cref="FramePhase.Tweens"/> systems;</item>
+/// <item>after-per-frame steps, then <see cref="FramePhase.LateUpdate"/> and <see cref="FramePhase.EndOfFrame"/> systems;</item>
+/// <item>destruction of what was destroyed during the frame;</item>
+/// <item>a requested scene load, then a requested quit.</item>
+/// </list>
+/// After <see cref="Step"/> returns the host may draw; while it draws (<see cref="BeginDraw"/>) the object lists
+/// are locked and any change to them fails.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    private const int c_MaxFixedStepsPerFrame = 8;
+
+    [ThreadStatic] private static World? s_Current;
+    private static World? s_Process;
+
+    private readonly Dictionary<Type, WorldSystem> m_Systems = new();
+    private readonly List<WorldSystem>[] m_SystemsByPhase;
+    private double m_FixedAccumulator;
+    private bool m_Booted;
+    private bool m_Disposed;
+    private bool m_Drawing;
+
+    internal readonly RoutineRunner Routines = new();
+    internal readonly InvokeScheduler Invokes = new();
+
+    public World(WorldOptions? options = null)
+    {
+        Options = options ?? new WorldOptions();
+        m_SystemsByPhase = new List<WorldSystem>[Enum.GetValues<FramePhase>().Length];
+        for (int i = 0; i < m_SystemsByPhase.Length; i++) m_SystemsByPhase[i] = new List<WorldSystem>();
+        m_Updaters = new DispatchList(static b => b.m_UpdateSlot, static (b, s) => b.m_UpdateSlot = s);
+        m_FixedUpdaters = new DispatchList(static b => b.m_FixedSlot, static (b, s) => b.m_FixedSlot = s);
+        m_LateUpdaters = new DispatchList(static b => b.m_LateSlot, static (b, s) => b.m_LateSlot = s);
+        m_ActiveScene = new Scene(string.Empty, -1);
+        m_PersistentScene = new Scene("Persistent", -1);
+
+        Clock.Reset(Options.FixedDeltaTime);
+        Rng.InitState(Options.Seed);
+        Screen.Reset(Options.ScreenWidth, Options.ScreenHeight);
+        Application.Reset();
+        SceneList.ResetEvents();
+        Platform.Tweening.Tweens.ResetTimeScale();
+        Log.CurrentFrame = 0;
+        s_Current = this;
+        s_Process = this;
+        Created?.Invoke(this);
+    }
+
+    /// <summary>The world of the calling thread (the main thread's world for engine code).</summary>
+    public static World? Current => s_Current ?? s_Process;
+
+    /// <summary>Raised when a world is created, so services can attach (for example the preferences store).</summary>
+    public static event Action<World>? Created;
+
+    public WorldOptions Options { get; }
+
+    public IReadOnlyList<SceneDefinition> BuildList => Options.BuildList;
+
+    public bool IsBooted => m_Booted;
+
+    public bool IsDisposed => m_Disposed;
+
+    /// <summary>Returns the world's instance of a system, creating and registering it on the first call.</summary>
+    public T GetSystem<T>() where T : WorldSystem, new()
+    {
+        if (m_Systems.TryGetValue(typeof(T), out WorldSystem? existing)) return (T)existing;
+        var system = new T { World = this };
+        m_Systems.Add(typeof(T), system);
+        List<WorldSystem> phase = m_SystemsByPhase[(int)system.Phase];
+        int index = phase.FindIndex(s => s.Order > system.Order);
+        phase.Insert(index < 0 ? phase.Count : index, system);
+        system.OnAttached();
+        return system;
+    }
+
+    public bool TryGetSystem<T>(out T system) where T : WorldSystem
+    {
+        bool found = m_Systems.TryGetValue(typeof(T), out WorldSystem? existing);
+        system = (T)existing!;
+        return found;
+    }
+
+    /// <summary>Runs the before-scene initialisers, loads build index 0 and runs the after-scene initialisers.</summary>
+    public void Boot()
+    {
+        if (m_Booted) return;
+        m_Booted = true;
+        s_Current = this;
+        List<(LoadPhase Phase, MethodInfo Method)> initialisers = FindInitialisers();
+        RunInitialisers(initialisers, LoadPhase.BeforeFirstScene);
+        if (BuildList.Count > 0) LoadSceneNow(0, adoptCurrent: true);
+        RunInitialisers(initialisers, LoadPhase.AfterFirstScene);
+    }
+
+    /// <summary>One frame of <paramref name="step"/> seconds since the previous frame (see the class comment for the order).</summary>
+    public void Step(float step)
+    {
+        if (m_Disposed) throw new ObjectDisposedException(nameof(World));
+        if (!(step >= 0f) || float.IsInfinity(step)) throw new ArgumentOutOfRangeException(nameof(step), step, "A frame step is a finite number of seconds, at least 0.");
+        if (HasQuit) return;
+        s_Current = this;
+        if (!m_Booted) Boot();
+
+        Clock.BeginFrame(step);
+        StepSystems(FramePhase.Input);
+        RunFixedSteps();
+
+        RunStarts();
+        m_Updaters.RunUpdate();
+
+        Routines.Step();
+        Invokes.Step();
+        ReleaseDueDelayedDestroys();
+        StepSystems(FramePhase.Routines);
+        StepSystems(FramePhase.Tweens);
+
+        m_LateUpdaters.RunLateUpdate();
+        StepSystems(FramePhase.LateUpdate);
+        StepSystems(FramePhase.EndOfFrame);
+
+        ProcessDestroyQueue();
+        m_Updaters.Compact();
+        m_FixedUpdaters.Compact();
+        m_LateUpdaters.Compact();
+        CompactComponents();
+
+        if (m_PendingSceneLoad is int index)
+        {
+            m_PendingSceneLoad = null;
+            LoadSceneNow(index, adoptCurrent: false);
+        }
+        if (IsQuitRequested) QuitNow();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Raised at the very end of each frame (the preferences store writes pending changes here).</summary>
+    public event Action? FrameEnded;
+
+    public void RunFrames(int frames, float step = 1f / 60f)
+    {
+        for (int i = 0; i < frames && !HasQuit; i++) Step(step);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds (checked after each frame); false if it never did.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames, float step = 1f / 60f)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (int i = 0; i < maxFrames && !HasQuit; i++)
+        {
+            Step(step);
+            if (condition()) return true;
+        }
+        return condition();
+    }
+
+    /// <summary>Locks the object lists while the host draws.</summary>
+    public void BeginDraw() => m_Drawing = true;
+
+    public void EndDraw() => m_Drawing = false;
+
+    internal void CheckNotDrawing()
+    {
+        if (m_Drawing) throw new InvalidOperationException("The scene cannot change while the frame is being drawn.");
+    }
+
+    public void Dispose()
+    {
+        if (m_Disposed) return;
+        m_Disposed = true;
+        foreach (WorldSystem system in m_Systems.Values)
+        {
+            try { system.OnWorldDisposed(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        Disposing?.Invoke();
+        if (s_Current == this) s_Current = null;
+        if (s_Process == this) s_Process = null;
+    }
+
+    /// <summary>Raised when the world is disposed.</summary>
+    public event Action? Disposing;
+
+    private void StepSystems(FramePhase phase)
+    {
+        List<WorldSystem> systems = m_SystemsByPhase[(int)phase];
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { systems[i].Step(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        m_FixedAccumulator += Clock.DeltaTime;
+        int steps = 0;
+        double fixedStep = Clock.FixedDeltaTime;
+        while (m_FixedAccumulator >= fixedStep - RoutineRunner.c_DueTolerance && steps < c_MaxFixedStepsPerFrame)
+        {
+            m_FixedAccumulator -= fixedStep;
+            steps++;
+            m_FixedUpdaters.RunFixedUpdate();
+            StepSystems(FramePhase.FixedStep);
+        }
+        // A long stall must not snowball into ever more catch-up steps.
+        if (steps == c_MaxFixedStepsPerFrame && m_FixedAccumulator > fixedStep) m_FixedAccumulator = 0;
+    }
+
+    private List<(LoadPhase, MethodInfo)> FindInitialisers()
+    {
+        var found = new List<(LoadPhase, MethodInfo)>();
+        foreach (Assembly assembly in Options.InitializerAssemblies.Distinct())
+        {
+            foreach (Type type in assembly.GetTypes().OrderBy(t => t.FullName, StringComparer.Ordinal))
+            {
+                foreach (MethodInfo method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).OrderBy(m => m.Name, StringComparer.Ordinal))
+                {
+                    var attribute = method.GetCustomAttribute<LoadTimeInitializerAttribute>();
+                    if (attribute is null) continue;
+                    if (method.GetParameters().Length != 0 || method.ContainsGenericParameters)
+                        throw new InvalidOperationException($"Load-time initialiser {type.FullName}.{method.Name} must be static and take no parameters.");
+                    found.Add((attribute.Phase, method));
+                }
+            }
+        }
+        return found;
+    }
+
+    private static void RunInitialisers(List<(LoadPhase Phase, MethodInfo Method)> initialisers, LoadPhase phase)
+    {
+        foreach ((LoadPhase p, MethodInfo method) in initialisers)
+        {
+            if (p != phase) continue;
+            try { method.Invoke(null, null); }
+            catch (TargetInvocationException e) when (e.InnerException is not null) { Log.Exception(e.InnerException); }
+        }
+    }
+}

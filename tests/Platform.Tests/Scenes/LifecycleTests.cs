@@ -1,0 +1,130 @@
+using Platform.Scenes;
+
+namespace Platform.Tests.SceneCore;
+
+[Collection("World")]
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly World m_World = TestWorld.Create();
+
+    public void Dispose() => m_World.Dispose();
+
+    [Fact]
+    public void StepsRunInOrderAcrossFramesAndDestruction()
+    {
+        var probe = new SceneObject("a").AddComponent<Probe>();
+        Assert.Equal(new[] { ":create", ":enable" }, probe.Journal);
+        var journal = probe.Journal;
+        probe.Tag = "a";
+        journal.Clear();
+
+        m_World.Step(TestWorld.Step);
+        Assert.Equal(new[] { "a:start", "a:update", "a:late" }, journal);
+        journal.Clear();
+
+        EngineObject.Destroy(probe.SceneObject);
+        Assert.False(probe.IsDestroyed); // not before the end of the frame
+        m_World.Step(TestWorld.Step);
+        Assert.Equal(new[] { "a:update", "a:late", "a:disable", "a:destroy" }, journal);
+        Assert.True(probe.IsMissing());
+        Assert.True(probe.SceneObject.IsMissing());
+        journal.Clear();
+        m_World.Step(TestWorld.Step);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void ComponentOnInactiveObjectIsCreatedWhenObjectFirstBecomesActive()
+    {
+        var parent = new SceneObject("parent");
+        var child = parent.CreateChild("child");
+        parent.SetActive(false);
+        var probe = child.AddComponent<Probe>();
+        m_World.RunFrames(2);
+        Assert.Empty(probe.Journal);
+        Assert.Empty(m_World.FindObjectsOfType<Probe>());
+        Assert.Single(m_World.FindObjectsOfType<Probe>(includeInactive: true));
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { ":create", ":enable" }, probe.Journal);
+        m_World.Step(TestWorld.Step);
+        Assert.Equal(new[] { ":create", ":enable", ":start", ":update", ":late" }, probe.Journal);
+
+        parent.SetActive(false);
+        parent.SetActive(true);
+        Assert.Equal(new[] { ":disable", ":enable" }, probe.Journal.Skip(5));
+    }
+
+    [Fact]
+    public void DisabledBehaviourStartsOnlyOnceEnabledAndSkipsPerFrameSteps()
+    {
+        var probe = new SceneObject("a").AddComponent<Probe>();
+        probe.Enabled = false;
+        m_World.RunFrames(2);
+        Assert.Equal(new[] { ":create", ":enable", ":disable" }, probe.Journal);
+        probe.Enabled = true;
+        m_World.Step(TestWorld.Step);
+        Assert.Equal(new[] { ":enable", ":start", ":update", ":late" }, probe.Journal.Skip(3));
+    }
+
+    [Fact]
+    public void DestroyDuringUpdateTakesEffectAtEndOfFrameAndLaterBehavioursStillRun()
+    {
+        var journal = new List<string>();
+        var first = new SceneObject("first").AddComponent<Probe>();
+        var second = new SceneObject("second").AddComponent<Probe>();
+        first.Journal = second.Journal = journal;
+        first.Tag = "1";
+        second.Tag = "2";
+        m_World.Step(TestWorld.Step);
+        journal.Clear();
+        first.OnUpdateAction = _ => EngineObject.Destroy(second);
+        m_World.Step(TestWorld.Step);
+        Assert.Equal(new[] { "1:update", "2:update", "1:late", "2:late", "2:disable", "2:destroy" }, journal);
+        Assert.Null(second.SceneObject.GetComponent<Probe>() is Probe p && p == second ? p : null);
+    }
+
+    [Fact]
+    public void AFailingStepIsLoggedAndOtherBehavioursRunOn()
+    {
+        var journal = new List<string>();
+        var bad = new SceneObject("bad").AddComponent<Probe>();
+        var good = new SceneObject("good").AddComponent<Probe>();
+        bad.Journal = good.Journal = journal;
+        good.Tag = "good";
+        bad.OnUpdateAction = _ => throw new InvalidOperationException("boom");
+        m_World.Step(TestWorld.Step);
+        Assert.Contains("good:update", journal);
+        Assert.Contains(Log.Captured, e => e.Level == LogLevel.Error && e.Message.Contains("boom"));
+    }
+
+    [Fact]
+    public void DelayedDestroyWaitsInScaledTime()
+    {
+        var target = new SceneObject("t");
+        EngineObject.Destroy(target, 0.5f);
+        Clock.TimeScale = 0f;
+        m_World.RunFrames(60);
+        Assert.False(target.IsDestroyed);
+        Clock.TimeScale = 1f;
+        m_World.RunFrames(29); // frame 1 is at time 0; 0.5 s is reached on frame 31 of the run
+        Assert.False(target.IsDestroyed);
+        m_World.RunFrames(2);
+        Assert.True(target.IsDestroyed);
+    }
+
+    [Fact]
+    public void PauseAndQuitReachCreatedBehaviours()
+    {
+        var probe = new SceneObject("a").AddComponent<Probe>();
+        bool quitting = false;
+        Application.Quitting += () => quitting = true;
+        m_World.SendApplicationPause(true);
+        m_World.SendApplicationPause(false);
+        Application.Quit();
+        m_World.Step(TestWorld.Step);
+        Assert.True(m_World.HasQuit);
+        Assert.True(quitting);
+        Assert.Equal(new[] { "pause", "resume", "quit", "disable", "destroy" }, probe.Journal.Skip(2).Select(s => s.TrimStart(':')).Where(s => s is not "start" and not "update" and not "late"));
+    }
+}

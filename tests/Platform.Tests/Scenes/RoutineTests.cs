@@ -1,0 +1,114 @@
+using Platform.Scenes;
+
+namespace Platform.Tests.SceneCore;
+
+public sealed class Host : Behaviour
+{
+    public int Calls;
+    public void Ping() => Calls++;
+}
+
+[Collection("World")]
+public sealed class RoutineTests : IDisposable
+{
+    private readonly World m_World = TestWorld.Create();
+
+    public void Dispose() => m_World.Dispose();
+
+    private static IEnumerator<Wait> Sequence(List<float> times, float seconds)
+    {
+        times.Add(Clock.Time);
+        yield return Wait.NextFrame;
+        times.Add(Clock.Time);
+        yield return Wait.Seconds(seconds);
+        times.Add(Clock.Time);
+    }
+
+    [Fact]
+    public void RoutineRunsFirstStepAtOnceThenWaitsFramesAndScaledSeconds()
+    {
+        var host = new SceneObject("h").AddComponent<Host>();
+        m_World.Step(TestWorld.Step); // frame 1, time 0
+        var times = new List<float>();
+        Routine routine = host.StartRoutine(Sequence(times, 0.5f));
+        Assert.Single(times);
+        m_World.Step(TestWorld.Step);
+        Assert.Equal(2, times.Count);
+        // 0.5 s after time 1/60: due at 31/60, reached exactly on a frame boundary.
+        m_World.RunFrames(29);
+        Assert.Equal(2, times.Count);
+        m_World.Step(TestWorld.Step);
+        Assert.Equal(3, times.Count);
+        Assert.Equal(31f / 60f, times[2], 4);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void ScaledWaitsAndDelayedCallsStandStillAtTimeScaleZero()
+    {
+        var host = new SceneObject("h").AddComponent<Host>();
+        var times = new List<float>();
+        host.StartRoutine(Sequence(times, 0.1f));
+        host.Invoke(nameof(Host.Ping), 0.1f);
+        m_World.Step(TestWorld.Step);
+        Clock.TimeScale = 0f;
+        m_World.RunFrames(120);
+        Assert.Equal(2, times.Count);
+        Assert.Equal(0, host.Calls);
+        Assert.True(host.IsInvoking(nameof(Host.Ping)));
+        Clock.TimeScale = 1f;
+        m_World.RunFrames(7);
+        Assert.Equal(3, times.Count);
+        Assert.Equal(1, host.Calls);
+        Assert.False(host.IsInvoking(nameof(Host.Ping)));
+    }
+
+    [Fact]
+    public void CancelledAndRepeatingDelayedCalls()
+    {
+        var host = new SceneObject("h").AddComponent<Host>();
+        host.Invoke(nameof(Host.Ping), 0.05f);
+        host.CancelInvoke(nameof(Host.Ping));
+        m_World.RunFrames(10);
+        Assert.Equal(0, host.Calls);
+
+        host.InvokeRepeating(nameof(Host.Ping), 0f, 0.1f);
+        m_World.RunFrames(31); // calls at about 0, 0.1, 0.2, 0.3, 0.4, 0.5 of the elapsed time
+        Assert.InRange(host.Calls, 5, 6);
+        host.CancelInvoke();
+        int calls = host.Calls;
+        m_World.RunFrames(30);
+        Assert.Equal(calls, host.Calls);
+
+        host.Invoke("NoSuchMethod", 0f);
+        Assert.Contains(Log.Captured, e => e.Level == LogLevel.Error && e.Message.Contains("NoSuchMethod"));
+    }
+
+    [Fact]
+    public void RoutinesStopWhenHostIsDestroyedOrDeactivatedAndCanWaitOnEachOther()
+    {
+        var host = new SceneObject("h").AddComponent<Host>();
+        var times = new List<float>();
+        Routine inner = host.StartRoutine(Sequence(times, 0.1f));
+        bool outerDone = false;
+        IEnumerator<Wait> Outer()
+        {
+            yield return Wait.For(inner);
+            outerDone = true;
+        }
+        host.StartRoutine(Outer());
+        m_World.RunFrames(12);
+        Assert.True(outerDone);
+
+        var second = new SceneObject("s").AddComponent<Host>();
+        var stopped = new List<float>();
+        Routine r = second.StartRoutine(Sequence(stopped, 5f));
+        second.SceneObject.SetActive(false);
+        Assert.False(r.IsRunning);
+        second.SceneObject.SetActive(true);
+        Routine r2 = second.StartRoutine(Sequence(stopped, 5f));
+        EngineObject.Destroy(second.SceneObject);
+        m_World.Step(TestWorld.Step);
+        Assert.False(r2.IsRunning);
+    }
+}

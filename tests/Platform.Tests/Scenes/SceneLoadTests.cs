@@ -1,0 +1,51 @@
+using Platform.Scenes;
+
+namespace Platform.Tests.SceneCore;
+
+[Collection("World")]
+public sealed class SceneLoadTests
+{
+    public static readonly List<string> Journal = new();
+
+    [LoadTimeInitializer(LoadPhase.BeforeFirstScene)]
+    private static void BeforeScene() => Journal.Add("before:" + SceneList.GetActiveScene().Name + ":" + SceneList.GetActiveScene().RootCount);
+
+    [LoadTimeInitializer(LoadPhase.AfterFirstScene)]
+    private static void AfterScene() => Journal.Add("after:" + SceneList.GetActiveScene().Name + ":" + SceneList.GetActiveScene().RootCount);
+
+    [Fact]
+    public void LoadReplacesSceneObjectsKeepsPersistentOnesAndRunsInitialisersAroundTheFirstScene()
+    {
+        Journal.Clear();
+        SceneObject? keeper = null;
+        var buildList = new[]
+        {
+            new SceneDefinition("Main", () =>
+            {
+                keeper = new SceneObject("keeper");
+                keeper.AddComponent<Probe>();
+                keeper.MarkPersistent();
+                new SceneObject("main-only").AddComponent<Probe>();
+            }),
+            new SceneDefinition("Level_1", () => new SceneObject("level").AddComponent<Probe>()),
+        };
+        using World world = TestWorld.Create(new WorldOptions { BuildList = buildList, InitializerAssemblies = new[] { typeof(SceneLoadTests).Assembly } });
+        world.Boot();
+        Assert.Equal(new[] { "before::0", "after:Main:1" }, Journal); // keeper already moved to the persistent holder
+        SceneObject mainOnly = SceneObject.Find("main-only")!;
+        Probe mainProbe = mainOnly.GetComponent<Probe>()!;
+        Assert.Equal("Main", SceneList.GetLoadedScene(0).Name);
+
+        world.Step(TestWorld.Step);
+        SceneList.LoadScene(1);
+        Assert.NotNull(SceneObject.Find("main-only")); // applied at the end of the frame
+        world.Step(TestWorld.Step);
+
+        Assert.True(mainOnly.IsMissing());
+        Assert.Equal(new[] { ":create", ":enable", ":start", ":update", ":late", ":update", ":late", ":disable", ":destroy" }, mainProbe.Journal);
+        Assert.True(keeper.IsPresent());
+        Assert.NotNull(SceneObject.Find("level"));
+        Assert.Equal("Level_1", SceneList.GetActiveScene().Name);
+        Assert.Equal(1, SceneList.GetActiveScene().BuildIndex);
+    }
+}

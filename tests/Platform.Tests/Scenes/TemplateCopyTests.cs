@@ -1,0 +1,80 @@
+using Platform.Scenes;
+
+namespace Platform.Tests.SceneCore;
+
+[Serializable]
+public sealed class Slot
+{
+    public SceneObject? Target;
+    public int Weight;
+}
+
+public sealed class Wiring : Behaviour
+{
+    public SceneObject? Inner;
+    public Wiring? Sibling;
+    public SceneObject? Outside;
+    public Transform[] Points = Array.Empty<Transform>();
+    public List<Slot> Slots = new();
+    public Action? Handler;
+    public int Created;
+
+    protected override void OnCreate() => Created++;
+}
+
+[Collection("World")]
+public sealed class TemplateCopyTests : IDisposable
+{
+    private readonly World m_World = TestWorld.Create();
+
+    public void Dispose() => m_World.Dispose();
+
+    [Fact]
+    public void CopyRemapsInternalReferencesAndKeepsOutsideOnes()
+    {
+        var outside = new SceneObject("outside");
+        var template = SceneObject.CreateTemplate("root");
+        var a = template.CreateChild("a");
+        var b = template.CreateChild("b");
+        var wiring = template.AddComponent<Wiring>();
+        var siblingWiring = b.AddComponent<Wiring>();
+        wiring.Inner = a;
+        wiring.Sibling = siblingWiring;
+        wiring.Outside = outside;
+        wiring.Points = new[] { a.Transform, b.Transform };
+        wiring.Slots.Add(new Slot { Target = b, Weight = 3 });
+        wiring.Handler = () => { };
+        Assert.Equal(0, wiring.Created); // templates never get steps
+
+        SceneObject copy = SceneObject.Instantiate(template);
+        var copied = copy.GetComponent<Wiring>()!;
+        SceneObject copyA = copy.Transform.Find("a")!.SceneObject;
+        SceneObject copyB = copy.Transform.Find("b")!.SceneObject;
+
+        Assert.Same(copyA, copied.Inner);
+        Assert.Same(copyB.GetComponent<Wiring>(), copied.Sibling);
+        Assert.Same(outside, copied.Outside);
+        Assert.Equal(new[] { copyA.Transform, copyB.Transform }, copied.Points);
+        Assert.NotSame(wiring.Points, copied.Points);
+        Assert.Same(copyB, copied.Slots[0].Target);
+        Assert.Equal(3, copied.Slots[0].Weight);
+        Assert.NotSame(wiring.Slots[0], copied.Slots[0]);
+        Assert.Null(copied.Handler);
+        Assert.Equal(1, copied.Created);
+        Assert.False(copy.IsTemplate);
+        Assert.Same(a, wiring.Inner); // the template is untouched
+    }
+
+    [Fact]
+    public void CopyOfInactiveTemplateIsCreatedOnlyWhenActivated()
+    {
+        var template = SceneObject.CreateTemplate("t");
+        template.AddComponent<Wiring>();
+        template.SetActive(false);
+        SceneObject copy = SceneObject.Instantiate(template, new System.Numerics.Vector3(1, 2, 3), System.Numerics.Quaternion.Identity);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), copy.Transform.Position);
+        Assert.Equal(0, copy.GetComponent<Wiring>()!.Created);
+        copy.SetActive(true);
+        Assert.Equal(1, copy.GetComponent<Wiring>()!.Created);
+    }
+}
