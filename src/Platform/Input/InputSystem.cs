@@ -85,7 +85,7 @@ public sealed class InputSystem : WorldSystem
         m_Queue.Add(new InputEvent(InputEventKind.Key, (int)key, down, TouchPhase.None, default));
     }
 
-    public override void Step()
+    protected internal override void Step()
     {
         UpdateNumber++;
         CurrentTime = Clock.UnscaledTime;
@@ -114,7 +114,7 @@ public sealed class InputSystem : WorldSystem
         m_Processing.Clear();
     }
 
-    public override void OnWorldDisposed()
+    protected internal override void OnWorldDisposed()
     {
         foreach (var map in r_Maps.ToArray()) map.Detach();
         r_Maps.Clear();
