@@ -97,7 +97,7 @@ public sealed class InputSystem : WorldSystem
         UpdateNumber++;
         CurrentTime = Clock.UnscaledTime;
         r_PointerTransitions.Clear();
-        foreach (var device in r_Devices) device.UpdateNumber = UpdateNumber;
+        foreach (var device in r_Devices) device.m_UpdateNumber = UpdateNumber;
 
         if (r_PendingChecks.Count > 0)
         {

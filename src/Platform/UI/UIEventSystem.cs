@@ -166,7 +166,7 @@ public sealed class UIEventSystem : WorldSystem
         foreach (var canvas in r_Canvases)
             if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) r_Sorted.Add(canvas);
         // A stable order for equals: the later-registered canvas is drawn later, so it is on top.
-        for (int i = 0; i < r_Sorted.Count; i++) r_Sorted[i].SortTiebreak = r_Canvases.IndexOf(r_Sorted[i]);
+        for (int i = 0; i < r_Sorted.Count; i++) r_Sorted[i].m_SortTiebreak = r_Canvases.IndexOf(r_Sorted[i]);
         r_Sorted.Sort(s_TopFirst);
     }
 
@@ -176,6 +176,6 @@ public sealed class UIEventSystem : WorldSystem
         int layer = (b.EventCamera == null ? 1 : 0).CompareTo(a.EventCamera == null ? 1 : 0);
         if (layer != 0) return layer;
         int order = b.SortingOrder.CompareTo(a.SortingOrder);
-        return order != 0 ? order : b.SortTiebreak.CompareTo(a.SortTiebreak);
+        return order != 0 ? order : b.m_SortTiebreak.CompareTo(a.m_SortTiebreak);
     }
 }
