@@ -7,7 +7,8 @@ namespace Platform.Tweening;
 /// The tweening library's front. Tweens belong to the current world and advance once a frame in scaled game
 /// time (<see cref="Clock.DeltaTime"/>) times the library's own <see cref="TimeScale"/>; a tween set to
 /// unscaled time ignores the game's time scale but not the library's. Concurrent tweens update in the order
-/// they were created. Transform tweens are extension methods (<see cref="TransformTweenEx"/>).
+/// they were created. Transform and material tweens are extension methods (<see cref="TransformTweenEx"/>,
+/// <see cref="MaterialTweenEx"/>).
 /// </summary>
 public static class Tweens
 {
