@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Content.TestScene;
 
@@ -18,6 +19,10 @@ public static class TestScene
     public static readonly Color Background = new(0.12f, 0.13f, 0.16f);
     public static readonly Vector3 RedCubePosition = new(-1.5f, 2f, 0f);
     public static readonly Vector3 BlueSpherePosition = new(1.5f, -1.5f, 0f);
+    public const string TitleName = "Title";
+    public const string ButtonName = "Tap Button";
+    public static readonly Color TitleColor = new(1f, 0.85f, 0.25f);
+    public static readonly Color ButtonColor = new(0.2f, 0.75f, 0.35f);
 
     public static IReadOnlyList<SceneDefinition> BuildList { get; } = new[] { new SceneDefinition(SceneName, Build) };
 
@@ -51,5 +56,46 @@ public static class TestScene
 
         SceneObject floor = Primitives.Create(PrimitiveType.Plane, new Material("Floor") { Color = new Color(0.55f, 0.55f, 0.6f) }, "Floor");
         floor.Transform.Position = new Vector3(0f, -4.5f, 5f);
+
+        BuildUi(new SceneObject("Status").AddComponent<TestSceneStatus>());
+    }
+
+    /// <summary>An overlay canvas: a title anchored to the top centre and a button anchored to the bottom centre.</summary>
+    private static void BuildUi(TestSceneStatus status)
+    {
+        var canvasObject = new SceneObject("Canvas");
+        canvasObject.AddComponent<RectTransform>();
+        canvasObject.AddComponent<Canvas>();
+
+        RectTransform title = Element(canvasObject, TitleName, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(460f, 80f));
+        TextLabel titleLabel = title.SceneObject.AddComponent<TextLabel>();
+        titleLabel.Text = "PILLAR LEAP";
+        titleLabel.FontSize = 56f;
+        titleLabel.Alignment = TextAlignment.Center;
+        titleLabel.Color = TitleColor;
+        titleLabel.RaycastTarget = false;
+
+        RectTransform button = Element(canvasObject, ButtonName, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(240f, 90f));
+        button.SceneObject.AddComponent<Image>().Color = ButtonColor;
+        button.SceneObject.AddComponent<Button>().OnClick.AddListener(status.OnButtonClicked);
+        RectTransform caption = Element(button.SceneObject, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 90f));
+        caption.Pivot = new Vector2(0.5f, 0.5f);
+        TextLabel captionLabel = caption.SceneObject.AddComponent<TextLabel>();
+        captionLabel.Text = "TAP";
+        captionLabel.FontSize = 40f;
+        captionLabel.Alignment = TextAlignment.Center;
+        captionLabel.Color = Color.White;
+        captionLabel.RaycastTarget = false;
+    }
+
+    private static RectTransform Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        RectTransform rect = parent.CreateChild(name).AddComponent<RectTransform>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
     }
 }

@@ -5,8 +5,10 @@ using Desktop.Diagnostics;
 using Desktop.Input;
 using Desktop.Native;
 using Desktop.Rendering;
+using Desktop.Ui;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.UI;
 using Raylib_cs;
 
 namespace Desktop.Hosting;
@@ -80,9 +82,14 @@ public static class WindowHost
             r_Input.UsesCallbacks = GlfwHooks.TryInstall();
             if (!r_Input.UsesCallbacks)
                 Log.Warning($"Input falls back on per-frame state, so a press and release between two frames may be missed: {GlfwHooks.FailureReason}");
-            IHostInputSink sink = r_Hooks.InputSink ?? new NoInputSink();
+            IHostInputSink sink = r_Hooks.InputSink ?? new InputFeedSink();
             using var audio = AudioOutput.Open();
             using var renderer = new WorldRenderer();
+            using HostFont font = HostFont.Load();
+            var ui = new UiRenderer(renderer.Textures, font);
+            // Labels are laid out with the metrics of the font they are drawn with.
+            ITextMeasurer previousMeasurer = TextMetrics.Measurer;
+            TextMetrics.Measurer = font;
             r_Registry.Capturer = r_Capturer;
             try
             {
@@ -113,7 +120,11 @@ public static class WindowHost
                     r_World.BeginDraw();
                     try
                     {
-                        if (!minimised) renderer.Draw(r_Registry);
+                        if (!minimised)
+                        {
+                            renderer.Draw(r_Registry);
+                            ui.Draw(r_World);
+                        }
                         Rlgl.DrawRenderBatchActive();
                         if (r_Registry.PendingCaptureCount > 0 || (last && r_Options.ScreenshotPath is not null)) r_Capturer.Grab();
                         r_Overlay.Record(r_Timer.RawSeconds, renderer.DrawnInstances, renderer.DrawCalls, audio.Muted);
@@ -140,6 +151,7 @@ public static class WindowHost
             finally
             {
                 r_Registry.Capturer = null;
+                TextMetrics.Measurer = previousMeasurer;
             }
         }
 
