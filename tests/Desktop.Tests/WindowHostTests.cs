@@ -3,6 +3,7 @@ using Content.TestScene;
 using Desktop.Hosting;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.UI;
 using Raylib_cs;
 using Texture2D = Platform.Rendering.Texture2D;
 
@@ -35,6 +36,7 @@ public sealed class WindowHostTests : IDisposable
         World world = HostRun.CreateWorld();
         string shot = Path.Combine(r_Folder, "scene.png");
         Vector3 red = default, blue = default;
+        Vector3[] title = Array.Empty<Vector3>(), button = Array.Empty<Vector3>();
         var hooks = new HostHooks
         {
             AfterFrame = frame =>
@@ -42,6 +44,9 @@ public sealed class WindowHostTests : IDisposable
                 if (frame != 1) return;
                 red = Camera.Main!.WorldToScreenPoint(TestScene.RedCubePosition);
                 blue = Camera.Main!.WorldToScreenPoint(TestScene.BlueSpherePosition);
+                // On an overlay canvas world units are pixels from the bottom left.
+                title = ((RectTransform)SceneObject.Find(TestScene.TitleName)!.Transform).GetWorldCorners();
+                button = ((RectTransform)SceneObject.Find(TestScene.ButtonName)!.Transform).GetWorldCorners();
             },
         };
 
@@ -59,9 +64,66 @@ public sealed class WindowHostTests : IDisposable
         Assert.False(upsideDown.R > 150 && upsideDown.G < 60, $"red also at the flipped place: {upsideDown}");
         Color32 atBlue = image.GetPixel32((int)blue.X, (int)blue.Y);
         Assert.True(atBlue.B > 150 && atBlue.R < 100, $"expected the blue sphere at {blue}, found {atBlue}");
+        // The title is anchored to the top centre: its letters show inside its box and nowhere below the middle.
+        Color32 titleColor = Texture2D.ToColor32(TestScene.TitleColor);
+        Assert.True(title[0].Y > 800, $"title box at {title[0]}..{title[2]}");
+        Assert.True(CountNear(image, titleColor, title[0], title[2]) > 300, "the title's letters are missing from its box");
+        Assert.Equal(0, CountNear(image, titleColor, new Vector3(0, 0, 0), new Vector3(540, 480, 0)));
+        // The button is anchored to the bottom centre and drawn over the world.
+        Color32 atButton = image.GetPixel32((int)(button[0].X + 10), (int)(button[0].Y + 10));
+        Assert.Equal(Texture2D.ToColor32(TestScene.ButtonColor), atButton);
+        Assert.InRange(button[0].Y, 50f, 70f);
         Color32 corner = image.GetPixel32(4, 955);
         Color32 background = Texture2D.ToColor32(TestScene.Background);
         Assert.True(Math.Abs(corner.R - background.R) <= 2 && Math.Abs(corner.B - background.B) <= 2, $"background {corner}");
+    }
+
+    private static int CountNear(Texture2D image, Color32 colour, Vector3 min, Vector3 max)
+    {
+        int count = 0;
+        for (int y = Math.Max(0, (int)min.Y); y < Math.Min(image.Height, (int)max.Y); y++)
+            for (int x = Math.Max(0, (int)min.X); x < Math.Min(image.Width, (int)max.X); x++)
+            {
+                Color32 p = image.GetPixel32(x, y);
+                if (Math.Abs(p.R - colour.R) + Math.Abs(p.G - colour.G) + Math.Abs(p.B - colour.B) < 40) count++;
+            }
+        return count;
+    }
+
+    [WindowFact]
+    public void A_quick_click_on_the_button_is_one_tap_and_one_click_for_the_game()
+    {
+        RequireDisplay();
+        World world = HostRun.CreateWorld();
+        TestSceneStatus status = world.FindFirstObjectOfType<TestSceneStatus>()!;
+        nint x = X11.OpenDisplay(null);
+        try
+        {
+            var hooks = new HostHooks
+            {
+                AfterFrame = frame =>
+                {
+                    if (frame != 4) return;
+                    Vector3[] corners = ((RectTransform)SceneObject.Find(TestScene.ButtonName)!.Transform).GetWorldCorners();
+                    Vector2 window = Raylib.GetWindowPosition();
+                    int cx = (int)((corners[0].X + corners[2].X) / 2), cy = (int)((corners[0].Y + corners[2].Y) / 2);
+                    X11.FakeMotion(x, -1, (int)window.X + cx, (int)window.Y + (Screen.Height - cy), 0);
+                    // Down and up within the same millisecond, both before the next frame.
+                    X11.FakeButton(x, 1, 1, 0);
+                    X11.FakeButton(x, 1, 0, 0);
+                    X11.Sync(x, 0);
+                },
+            };
+
+            Assert.Equal(0, HostRun.Run(world, 12, hooks));
+
+            Assert.Equal(1, status.Taps);
+            Assert.Equal(1, status.ButtonClicks);
+        }
+        finally
+        {
+            X11.CloseDisplay(x);
+        }
     }
 
     [WindowFact]
