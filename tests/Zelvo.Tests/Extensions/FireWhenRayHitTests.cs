@@ -10,30 +10,30 @@ public sealed class FireWhenRayHitTests : IDisposable
 {
     private const float c_Step = 0.05f;
 
-    private readonly World m_World = TestWorld.Create();
-    private readonly Transform m_Center;
-    private readonly Transform m_Sight;
+    private readonly World r_World = TestWorld.Create();
+    private readonly Transform r_Center;
+    private readonly Transform r_Sight;
     private readonly Bullet r_Template;
     private readonly List<(float Time, Bullet Shot, RaycastHit Hit)> m_Shots = new();
 
     public FireWhenRayHitTests()
     {
-        m_Center = new SceneObject("center").Transform;
-        m_Sight = new SceneObject("sight").Transform;
-        m_Sight.Position = new Vector3(0f, 0f, 1f);
+        r_Center = new SceneObject("center").Transform;
+        r_Sight = new SceneObject("sight").Transform;
+        r_Sight.Position = new Vector3(0f, 0f, 1f);
         var wall = new SceneObject("wall");
         wall.Transform.Position = new Vector3(0f, 0f, 5f);
         wall.AddComponent<SphereCollider>().Radius = 1f;
         r_Template = SceneObject.CreateTemplate("bullet").AddComponent<Bullet>();
-        m_World.Step(c_Step);
+        r_World.Step(c_Step);
     }
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     private void OnFire(Bullet shot, RaycastHit hit) => m_Shots.Add((Clock.Time, shot, hit));
 
     private void Fire(Transform center, float maxDistance = 10f) =>
-        center.FireWhenRayHitInUpdate(m_Sight, maxDistance, Physics.AllLayers, r_Template, OnFire, 0.3f);
+        center.FireWhenRayHitInUpdate(r_Sight, maxDistance, Physics.AllLayers, r_Template, OnFire, 0.3f);
 
     [Fact]
     public void Called_every_frame_it_fires_at_most_once_per_interval_shared_by_all_callers()
@@ -41,9 +41,9 @@ public sealed class FireWhenRayHitTests : IDisposable
         var otherCenter = new SceneObject("other").Transform;
         for (int frame = 0; frame < 40; frame++)
         {
-            Fire(m_Center);
+            Fire(r_Center);
             Fire(otherCenter);
-            m_World.Step(c_Step);
+            r_World.Step(c_Step);
         }
 
         float[] times = m_Shots.Select(s => s.Time).ToArray();
@@ -60,13 +60,13 @@ public sealed class FireWhenRayHitTests : IDisposable
     {
         for (int frame = 0; frame < 20; frame++)
         {
-            Fire(m_Center, maxDistance: 3f);
-            m_World.Step(c_Step);
+            Fire(r_Center, maxDistance: 3f);
+            r_World.Step(c_Step);
         }
 
         Assert.Empty(m_Shots);
-        Assert.Empty(m_World.FindObjectsOfType<Bullet>());
-        Assert.Throws<AssertionException>(() => Fire(m_Center, maxDistance: 0f));
+        Assert.Empty(r_World.FindObjectsOfType<Bullet>());
+        Assert.Throws<AssertionException>(() => Fire(r_Center, maxDistance: 0f));
     }
 
     public sealed class Bullet : Behaviour

@@ -9,14 +9,14 @@ public sealed class ParticleSystemDestructTests : IDisposable
 {
     private const float c_Step = 0.25f;
 
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     /// <summary>An effect with a 1 s particle system at its root and a 3 s one below it.</summary>
     private (SceneObject Effect, ParticleSystemDestruct Destruct, ParticleSystem Child) Effect(bool onlyDeactivate)
     {
-        m_World.Step(c_Step);
+        r_World.Step(c_Step);
         var effect = new SceneObject("effect");
         effect.SetActive(false);
         effect.AddComponent<ParticleSystem>().Main.Duration = 1f;
@@ -35,18 +35,18 @@ public sealed class ParticleSystemDestructTests : IDisposable
         int disabled = 0;
         destruct.Disabled += () => disabled++;
 
-        m_World.RunFrames(3, c_Step);
+        r_World.RunFrames(3, c_Step);
         Assert.True(effect.ActiveSelf);
         Assert.True(child.IsPlaying);
 
-        m_World.RunFrames(1, c_Step);
+        r_World.RunFrames(1, c_Step);
         Assert.False(effect.ActiveSelf);
         Assert.False(child.IsPlaying);
         Assert.Equal(1, disabled);
 
         // Shown again, it plays out again.
         effect.SetActive(true);
-        m_World.RunFrames(4, c_Step);
+        r_World.RunFrames(4, c_Step);
         Assert.Equal((false, 2), (effect.ActiveSelf, disabled));
     }
 
@@ -57,7 +57,7 @@ public sealed class ParticleSystemDestructTests : IDisposable
         int disabled = 0;
         destruct.Disabled += () => disabled++;
 
-        m_World.RunFrames(5, c_Step);
+        r_World.RunFrames(5, c_Step);
 
         Assert.True(effect.IsDestroyed);
         Assert.Equal(0, disabled);
@@ -67,10 +67,10 @@ public sealed class ParticleSystemDestructTests : IDisposable
     public void Cancel_destruct_deactivates_at_once_and_nothing_fires_later()
     {
         (SceneObject effect, ParticleSystemDestruct destruct, _) = Effect(onlyDeactivate: false);
-        m_World.RunFrames(1, c_Step);
+        r_World.RunFrames(1, c_Step);
 
         destruct.CancelDestruct();
-        m_World.RunFrames(8, c_Step);
+        r_World.RunFrames(8, c_Step);
 
         Assert.False(effect.ActiveSelf);
         Assert.False(effect.IsDestroyed);

@@ -7,7 +7,7 @@ namespace Zelvo.Tests.Singletons;
 [Collection("World")]
 public sealed class SystemUtilityTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
     public SystemUtilityTests()
     {
@@ -15,7 +15,7 @@ public sealed class SystemUtilityTests : IDisposable
         Tweens.TimeScale = 2f;
     }
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     private static (float Engine, float Tween) Scales => (Clock.TimeScale, Tweens.TimeScale);
 
