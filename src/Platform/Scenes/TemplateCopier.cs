@@ -10,6 +10,8 @@ namespace Platform.Scenes;
 /// Deep copies of scene objects. Component fields are copied; references to objects and components inside the
 /// original point to their copies, references outside stay; arrays, lists, dictionaries and [Serializable] classes
 /// are copied element by element with the same rule; delegates are not copied (handlers belong to the original).
+/// Fields marked [NonSerialized] (caches, run-time state) are not copied: a component copy keeps what its own
+/// constructor set them to.
 /// </summary>
 internal static class TemplateCopier
 {
@@ -131,7 +133,7 @@ internal static class TemplateCopier
         for (Type? current = t; current is not null && !IsEngineBase(current); current = current.BaseType)
         {
             foreach (FieldInfo field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                fields.Add(field);
+                if (!field.IsDefined(typeof(NonSerializedAttribute), false)) fields.Add(field);
         }
         return fields.ToArray();
     });
