@@ -1,4 +1,5 @@
 using Desktop.Cli;
+using Platform.Persistence;
 using Platform.Scenes;
 
 namespace Desktop;
@@ -17,10 +18,13 @@ public static class GameRunner
             Trace.AddSink(line => output.WriteLine(line));
             if (options.Seed is null) output.WriteLine($"seed {seed}");
         }
+        DataFolder? data = DataFolder.Resolve(options.DataDir, Application.DefaultIdentifier);
+        if (data is null) errors.WriteLine("No home folder was found: the game runs without saving.");
+        using FileLogSink? logFile = data is null ? null : FileLogSink.Attach(data.LogPath, clock: () => DateTimeOffset.Now);
         using var world = new World(new WorldOptions
         {
             Seed = seed,
-            DataDirectory = options.DataDir,
+            DataDirectory = data?.Root,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
