@@ -53,15 +53,6 @@ internal sealed class ArcLengthTable
     public float Length { get; private set; }
     public int SectionCount => m_SectionCount;
 
-    /// <summary>Number of steps the last build produced over all sections.</summary>
-    public int StepCount => m_StepCount;
-
-    public CubicBezier GetSection(int index)
-    {
-        if ((uint)index >= (uint)m_SectionCount) throw new ArgumentOutOfRangeException(nameof(index));
-        return m_Sections[index];
-    }
-
     /// <summary>Distance from the curve start at which section <paramref name="index"/> begins.</summary>
     public float GetSectionStart(int index)
     {

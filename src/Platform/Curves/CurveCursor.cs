@@ -17,7 +17,7 @@ public sealed class CurveCursor : Component
     public event Action<CurveCursor>? Moved;
 
     /// <summary>The curve measurements this cursor reads: the curve-math component of its object, added when there is none.</summary>
-    public CurveMath Math
+    public CurveMath CurveMath
     {
         get
         {
@@ -38,15 +38,15 @@ public sealed class CurveCursor : Component
     }
 
     /// <summary>Distance from the curve start: the ratio times the current length.</summary>
-    public float Distance => m_DistanceRatio * Math.Length;
+    public float Distance => m_DistanceRatio * CurveMath.Length;
 
-    public Vector3 Position => Math.GetPosition(Distance);
+    public Vector3 Position => CurveMath.GetPosition(Distance);
 
-    public Vector3 Tangent => Math.GetTangent(Distance);
+    public Vector3 Tangent => CurveMath.GetTangent(Distance);
 
     public void GetPositionAndTangent(out Vector3 position, out Vector3 tangent)
     {
-        CurveMath math = Math;
+        CurveMath math = CurveMath;
         math.GetPositionAndTangent(m_DistanceRatio * math.Length, out position, out tangent);
     }
 }

@@ -135,7 +135,7 @@ public sealed class CurveCursorTests : IDisposable
     {
         var cursor = new SceneObject("curve").AddComponent<CurveCursor>();
         Assert.Throws<ArgumentOutOfRangeException>(() => cursor.DistanceRatio = float.NaN);
-        Assert.NotNull(cursor.Math);
-        Assert.Same(cursor.Math.Curve, cursor.SceneObject.GetComponent<Curve>());
+        Assert.NotNull(cursor.CurveMath);
+        Assert.Same(cursor.CurveMath.Curve, cursor.SceneObject.GetComponent<Curve>());
     }
 }
