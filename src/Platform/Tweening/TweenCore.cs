@@ -24,7 +24,7 @@ internal abstract class TweenCore
     internal LoopType m_LoopType;
     internal Ease m_Ease;
     internal bool m_AutoKill = true;
-    internal bool m_Unscaled;
+    internal bool m_Unscaled = true;
 
     internal Action? m_OnStart;
     internal Action? m_OnUpdate;
@@ -73,16 +73,33 @@ internal abstract class TweenCore
         m_LoopType = LoopType.Restart;
         m_Ease = Ease.Default;
         m_AutoKill = true;
-        m_Unscaled = false;
+        m_Unscaled = true;
         m_IsAlive = m_IsPlaying = m_HasStarted = m_IsComplete = m_ValuesCaptured = false;
         m_StartTime = m_Elapsed = 0;
         m_Position = -1;
     }
 
+    /// <summary>Sequences drive children and never take the single-cycle shortcut of <see cref="Step"/>.</summary>
+    protected bool b_HasTimeline;
+
     /// <summary>Called once a frame for a playing top-level tween.</summary>
     internal void Step(double now)
     {
         double elapsed = now - m_StartTime;
+        // Most frames of most tweens: started, one cycle, somewhere inside it.
+        if (m_HasStarted && m_Loops == 1 && !b_HasTimeline)
+        {
+            double position = elapsed - m_Delay;
+            if (position >= 0 && position < m_Duration)
+            {
+                m_Elapsed = elapsed;
+                m_Position = position;
+                m_IsComplete = false;
+                Apply(Easing.Evaluate(m_Ease, (float)(position / m_Duration)), 0);
+                if (m_OnUpdate != null) Invoke(m_OnUpdate);
+                return;
+            }
+        }
         SetElapsed(elapsed < 0 ? 0 : elapsed);
     }
 

@@ -6,9 +6,9 @@ namespace Zelvo.Tests.Activation;
 [Collection("World")]
 public sealed class ActivatorTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     private static void Enter(GameState state) => GameStateInfo.Singleton.Update(state);
 
@@ -16,7 +16,7 @@ public sealed class ActivatorTests : IDisposable
     {
         var screen = new SceneObject("screen");
         screen.AddComponent<SceneObjectActivator>().GameStates = states;
-        m_World.Step(TestWorld.Step); // first frame adopts the current state (None): hidden at once
+        r_World.Step(TestWorld.Step); // first frame adopts the current state (None): hidden at once
         return screen;
     }
 
@@ -29,7 +29,7 @@ public sealed class ActivatorTests : IDisposable
         Enter(GameState.Accomplished);
         Assert.False(screen.ActiveSelf);
         float shownFrom = Clock.Time + GameStateActivator.c_ShowDelay;
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.True(screen.ActiveSelf);
         Assert.True(Clock.Time >= shownFrom);
 
@@ -43,9 +43,9 @@ public sealed class ActivatorTests : IDisposable
         SceneObject screen = Screen(GameState.Over);
         Enter(GameState.Over);
 
-        m_World.Step(0.009f);
+        r_World.Step(0.009f);
         Assert.False(screen.ActiveSelf);
-        m_World.Step(0.001f);
+        r_World.Step(0.001f);
         Assert.True(screen.ActiveSelf);
     }
 
@@ -55,10 +55,10 @@ public sealed class ActivatorTests : IDisposable
         SceneObject screen = Screen(GameState.Won, GameState.Accomplished);
 
         Enter(GameState.Won);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Enter(GameState.Accomplished);
         Assert.True(screen.ActiveSelf);
-        m_World.RunFrames(3);
+        r_World.RunFrames(3);
         Assert.True(screen.ActiveSelf);
     }
 
@@ -69,7 +69,7 @@ public sealed class ActivatorTests : IDisposable
 
         Enter(GameState.Over);
         Enter(GameState.Restore);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
 
         Assert.True(screen.ActiveSelf);
     }
@@ -81,7 +81,7 @@ public sealed class ActivatorTests : IDisposable
         screen.SetActive(true);
 
         Enter(GameState.Ready);
-        m_World.RunFrames(3);
+        r_World.RunFrames(3);
 
         Assert.False(screen.ActiveSelf);
     }
@@ -93,11 +93,11 @@ public sealed class ActivatorTests : IDisposable
 
         Enter(GameState.Accomplished);
         SystemUtility.PauseGame(false);
-        m_World.RunFrames(30);
+        r_World.RunFrames(30);
         Assert.False(screen.ActiveSelf);
 
         SystemUtility.ResumeGame();
-        m_World.RunFrames(2);
+        r_World.RunFrames(2);
         Assert.True(screen.ActiveSelf);
     }
 
@@ -108,18 +108,18 @@ public sealed class ActivatorTests : IDisposable
         var screen = new SceneObject("screen");
         var hint = screen.CreateChild("hint").AddComponent<ShowWhen>();
         screen.AddComponent<SceneObjectActivator>().GameStates = new[] { GameState.Over };
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
 
         hint.Answer = false;
         Enter(GameState.Over);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.True(screen.ActiveSelf);
         Assert.False(hint.SceneObject.ActiveSelf);
 
         hint.Answer = true;
         Enter(GameState.Restore);
         Enter(GameState.Over);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.True(hint.SceneObject.ActiveSelf);
     }
 
@@ -132,7 +132,7 @@ public sealed class ActivatorTests : IDisposable
         var activator = new SceneObject("activator").AddComponent<BehaviourActivator>();
         activator.GameStates = new[] { GameState.Playing };
         activator.Behaviours = new Behaviour?[] { first, null, second };
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.False(first.Enabled);
 
         Enter(GameState.Playing);

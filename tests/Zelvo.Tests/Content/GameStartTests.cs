@@ -7,12 +7,12 @@ namespace Zelvo.Tests.Content;
 [Collection("World")]
 public sealed class GameStartTests : IDisposable
 {
-    private readonly TempFolder m_Folder = new();
+    private readonly TempFolder r_Folder = new();
 
     public void Dispose()
     {
         World.Current?.Dispose();
-        m_Folder.Dispose();
+        r_Folder.Dispose();
     }
 
     private World Launch()
@@ -21,7 +21,7 @@ public sealed class GameStartTests : IDisposable
         {
             BuildList = GameContent.BuildList,
             InitializerAssemblies = GameContent.Assemblies,
-            DataDirectory = m_Folder.Path,
+            DataDirectory = r_Folder.Path,
         });
         Trace.Enabled = true;
         return world;

@@ -6,9 +6,9 @@ namespace Zelvo.Tests.Content;
 [Collection("World")]
 public sealed class ViewTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     [Theory]
     [InlineData(GameState.Accomplished, GameState.Restart)]

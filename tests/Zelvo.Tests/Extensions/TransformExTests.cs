@@ -9,17 +9,17 @@ namespace Zelvo.Tests.Extensions;
 [Collection("World")]
 public sealed class TransformExTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create();
-    private readonly Transform m_Trans;
+    private readonly World r_World = TestWorld.Create();
+    private readonly Transform r_Trans;
 
     public TransformExTests()
     {
-        m_World.Step(TestWorld.Step);
-        m_Trans = new SceneObject("target").Transform;
-        m_Trans.LocalScale = new Vector3(2f, 3f, 4f);
+        r_World.Step(TestWorld.Step);
+        r_Trans = new SceneObject("target").Transform;
+        r_Trans.LocalScale = new Vector3(2f, 3f, 4f);
     }
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     private static string Report() => Assert.Single(AnalyticsSdk.Events).Message!;
 
@@ -31,14 +31,14 @@ public sealed class TransformExTests : IDisposable
     {
         Action<Transform, float> set = axis switch { 'x' => TransformEx.SetScaleX, 'y' => TransformEx.SetScaleY, _ => TransformEx.SetScaleZ };
 
-        set(m_Trans, -1f);
+        set(r_Trans, -1f);
 
-        Assert.Equal(new Vector3(2f, 3f, 4f), m_Trans.LocalScale);
+        Assert.Equal(new Vector3(2f, 3f, 4f), r_Trans.LocalScale);
         string report = Report();
         Assert.StartsWith("System.ArgumentException: -1 is not a valid Scale. (Parameter '" + argument + "')", report);
 
-        set(m_Trans, 0f);
-        Assert.Equal(0f, axis switch { 'x' => m_Trans.LocalScale.X, 'y' => m_Trans.LocalScale.Y, _ => m_Trans.LocalScale.Z });
+        set(r_Trans, 0f);
+        Assert.Equal(0f, axis switch { 'x' => r_Trans.LocalScale.X, 'y' => r_Trans.LocalScale.Y, _ => r_Trans.LocalScale.Z });
     }
 
     [Fact]
@@ -46,13 +46,13 @@ public sealed class TransformExTests : IDisposable
     {
         var parent = new SceneObject("parent").Transform;
         parent.Position = new Vector3(10f, 0f, 0f);
-        m_Trans.SetParent(parent, false);
+        r_Trans.SetParent(parent, false);
 
-        m_Trans.StretchX(2f, 1f, 5f);
-        m_Trans.StretchZ(0.5f, -1f, 1f);
+        r_Trans.StretchX(2f, 1f, 5f);
+        r_Trans.StretchZ(0.5f, -1f, 1f);
 
-        Assert.Equal(new Vector3(2f, 3f, 4f), m_Trans.LocalScale);
-        Assert.Equal(new Vector3(3f, 0f, 0f), m_Trans.Position);
+        Assert.Equal(new Vector3(2f, 3f, 4f), r_Trans.LocalScale);
+        Assert.Equal(new Vector3(3f, 0f, 0f), r_Trans.Position);
         Assert.Empty(AnalyticsSdk.Events);
     }
 
@@ -61,9 +61,9 @@ public sealed class TransformExTests : IDisposable
     [InlineData(2f, 5f, 1f)]
     public void A_stretch_with_a_bad_size_or_range_is_reported_and_changes_nothing(float size, float min, float max)
     {
-        m_Trans.StretchY(size, min, max);
+        r_Trans.StretchY(size, min, max);
 
-        Assert.Equal(new Vector3(2f, 3f, 4f), m_Trans.LocalScale);
+        Assert.Equal(new Vector3(2f, 3f, 4f), r_Trans.LocalScale);
         Assert.StartsWith("Platform.Scenes.AssertionException", Report());
     }
 
@@ -80,7 +80,7 @@ public sealed class TransformExTests : IDisposable
     {
         var destroyed = new SceneObject("gone");
         EngineObject.Destroy(destroyed);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
 
         Assert.Throws<AssertionException>(() => operation(null));
         Assert.Throws<AssertionException>(() => operation(destroyed.Transform));
@@ -90,12 +90,12 @@ public sealed class TransformExTests : IDisposable
     [Fact]
     public void Unguarded_scale_setters_assert_a_non_negative_value()
     {
-        Assert.Throws<AssertionException>(() => m_Trans.SetScale(-1f));
-        Assert.Throws<AssertionException>(() => m_Trans.SetScaleMultiple(-0.5f));
-        Assert.Equal(new Vector3(2f, 3f, 4f), m_Trans.LocalScale);
+        Assert.Throws<AssertionException>(() => r_Trans.SetScale(-1f));
+        Assert.Throws<AssertionException>(() => r_Trans.SetScaleMultiple(-0.5f));
+        Assert.Equal(new Vector3(2f, 3f, 4f), r_Trans.LocalScale);
 
-        m_Trans.SetScaleMultiple(0.5f);
-        Assert.Equal(new Vector3(1f, 1.5f, 2f), m_Trans.LocalScale);
+        r_Trans.SetScaleMultiple(0.5f);
+        Assert.Equal(new Vector3(1f, 1.5f, 2f), r_Trans.LocalScale);
     }
 
     [Fact]
@@ -116,13 +116,13 @@ public sealed class TransformExTests : IDisposable
     [Fact]
     public void Move_goes_along_the_objects_own_axes_by_the_smoothed_frame_time()
     {
-        m_Trans.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        m_World.RunFrames(5);
+        r_Trans.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        r_World.RunFrames(5);
 
-        m_Trans.MoveZ(3f);
+        r_Trans.MoveZ(3f);
 
         Vector3 expected = new(3f * Clock.SmoothDeltaTime, 0f, 0f);
-        Assert.True(Vector3.Distance(expected, m_Trans.Position) < 1e-5f, m_Trans.Position.ToString());
+        Assert.True(Vector3.Distance(expected, r_Trans.Position) < 1e-5f, r_Trans.Position.ToString());
     }
 
     [Fact]
@@ -131,18 +131,18 @@ public sealed class TransformExTests : IDisposable
         var target = new SceneObject("look at").Transform;
         target.Position = new Vector3(5f, 0f, 0f);
 
-        m_World.Step(TestWorld.Step);
-        m_Trans.SmoothLookAtInUpdate(target, 6f, useSlerp: true);
-        float firstTurn = Vec.Angle(Vec.Forward, m_Trans.Forward);
+        r_World.Step(TestWorld.Step);
+        r_Trans.SmoothLookAtInUpdate(target, 6f, useSlerp: true);
+        float firstTurn = Vec.Angle(Vec.Forward, r_Trans.Forward);
         for (int i = 0; i < 120; i++)
         {
-            m_World.Step(TestWorld.Step);
-            m_Trans.SmoothLookAtInUpdate(target, 6f, useSlerp: false);
+            r_World.Step(TestWorld.Step);
+            r_Trans.SmoothLookAtInUpdate(target, 6f, useSlerp: false);
         }
 
         Assert.InRange(firstTurn, 1f, 89f);
-        Assert.True(Vec.Angle(Vec.Right, m_Trans.Forward) < 0.1f);
-        Assert.Throws<AssertionException>(() => m_Trans.SmoothLookAtInUpdate(target, 0f, true));
+        Assert.True(Vec.Angle(Vec.Right, r_Trans.Forward) < 0.1f);
+        Assert.Throws<AssertionException>(() => r_Trans.SmoothLookAtInUpdate(target, 0f, true));
     }
 
     [Fact]
@@ -150,36 +150,36 @@ public sealed class TransformExTests : IDisposable
     {
         var parent = new SceneObject("parent").Transform;
         parent.Rotation = Rotation.Euler(0f, 45f, 10f);
-        m_Trans.SetParent(parent);
+        r_Trans.SetParent(parent);
 
-        m_Trans.KeepNotRotateInLateUpdate();
+        r_Trans.KeepNotRotateInLateUpdate();
 
-        Assert.True(Rotation.Angle(Quaternion.Identity, m_Trans.Rotation) < 0.01f);
+        Assert.True(Rotation.Angle(Quaternion.Identity, r_Trans.Rotation) < 0.01f);
     }
 
     [Fact]
     public void Destroy_all_children_takes_effect_at_the_end_of_the_frame()
     {
-        SceneObject parent = m_Trans.SceneObject;
+        SceneObject parent = r_Trans.SceneObject;
         SceneObject[] children = { parent.CreateChild("a"), parent.CreateChild("b"), parent.CreateChild("c") };
 
-        m_Trans.DestroyAllChildren();
-        Assert.Equal(3, m_Trans.ChildCount);
-        m_World.Step(TestWorld.Step);
+        r_Trans.DestroyAllChildren();
+        Assert.Equal(3, r_Trans.ChildCount);
+        r_World.Step(TestWorld.Step);
 
         Assert.All(children, c => Assert.True(c.IsDestroyed));
-        Assert.Equal(0, m_Trans.ChildCount);
+        Assert.Equal(0, r_Trans.ChildCount);
         Assert.False(parent.IsDestroyed);
     }
 
     [Fact]
     public void Reset_clears_the_local_placement()
     {
-        m_Trans.LocalPosition = new Vector3(1f, 2f, 3f);
-        m_Trans.LocalRotation = Rotation.Euler(10f, 20f, 30f);
+        r_Trans.LocalPosition = new Vector3(1f, 2f, 3f);
+        r_Trans.LocalRotation = Rotation.Euler(10f, 20f, 30f);
 
-        m_Trans.Reset();
+        r_Trans.Reset();
 
-        Assert.Equal((Vector3.Zero, Quaternion.Identity, Vector3.One), (m_Trans.LocalPosition, m_Trans.LocalRotation, m_Trans.LocalScale));
+        Assert.Equal((Vector3.Zero, Quaternion.Identity, Vector3.One), (r_Trans.LocalPosition, r_Trans.LocalRotation, r_Trans.LocalScale));
     }
 }

@@ -6,16 +6,16 @@ namespace Zelvo.Tests.GameStates;
 [Collection("World")]
 public sealed class LazyUpdateTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create();
-    private readonly List<GameState> m_Entered = new();
+    private readonly World r_World = TestWorld.Create();
+    private readonly List<GameState> r_Entered = new();
 
     public LazyUpdateTests()
     {
-        m_World.Step(TestWorld.Step);
-        GameStateObservable.Singleton.GameStateUpdated += m_Entered.Add;
+        r_World.Step(TestWorld.Step);
+        GameStateObservable.Singleton.GameStateUpdated += r_Entered.Add;
     }
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     private static GameStateInfo Info => GameStateInfo.Singleton;
 
@@ -24,15 +24,15 @@ public sealed class LazyUpdateTests : IDisposable
     {
         Info.Update(GameState.Win);
         Info.LazyUpdate(GameState.Won, 2f);
-        m_World.RunFrames(60);
+        r_World.RunFrames(60);
         Info.Update(GameState.Lose);
         Info.LazyUpdate(GameState.Lost, 0.5f);
 
         Assert.Equal(GameState.Win, Info.State);
-        Assert.True(m_World.RunUntil(() => Info.State == GameState.Won, 200));
+        Assert.True(r_World.RunUntil(() => Info.State == GameState.Won, 200));
         Assert.InRange(Clock.Time, 2f, 2f + TestWorld.Step * 1.5f);
-        m_World.RunFrames(60);
-        Assert.Equal(new[] { GameState.Win, GameState.Won }, m_Entered);
+        r_World.RunFrames(60);
+        Assert.Equal(new[] { GameState.Win, GameState.Won }, r_Entered);
     }
 
     [Theory]
@@ -45,9 +45,9 @@ public sealed class LazyUpdateTests : IDisposable
         Info.LazyUpdate(state, delay);
 
         Info.Update(GameState.Lose);
-        m_World.RunFrames(120);
+        r_World.RunFrames(120);
 
-        Assert.Equal(new[] { GameState.Ready, GameState.Lose }, m_Entered);
+        Assert.Equal(new[] { GameState.Ready, GameState.Lose }, r_Entered);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class LazyUpdateTests : IDisposable
         Info.LazyUpdate(GameState.Restart, 0f);
 
         Assert.Equal(GameState.Restart, Info.State);
-        Assert.Equal(new[] { GameState.Restart }, m_Entered);
+        Assert.Equal(new[] { GameState.Restart }, r_Entered);
     }
 
     [Fact]
@@ -67,10 +67,10 @@ public sealed class LazyUpdateTests : IDisposable
         Assert.Equal(GameState.Accomplished, Info.State);
 
         Info.Update(GameState.Restart);
-        m_World.RunFrames(60);
+        r_World.RunFrames(60);
 
         Assert.Equal(GameState.Restart, Info.State);
-        Assert.Equal(new[] { GameState.Accomplished, GameState.Restart }, m_Entered);
+        Assert.Equal(new[] { GameState.Accomplished, GameState.Restart }, r_Entered);
     }
 
     [Fact]
@@ -78,16 +78,16 @@ public sealed class LazyUpdateTests : IDisposable
     {
         Info.Update(GameState.Lose);
         Info.LazyUpdate(GameState.Lost, 2f);
-        m_World.RunFrames(60);
+        r_World.RunFrames(60);
 
         SystemUtility.PauseGame(false);
-        m_World.RunFrames(600);
+        r_World.RunFrames(600);
         Assert.Equal(GameState.Lose, Info.State);
 
         SystemUtility.ResumeGame();
-        m_World.RunFrames(55);
+        r_World.RunFrames(55);
         Assert.Equal(GameState.Lose, Info.State);
-        m_World.RunFrames(10);
+        r_World.RunFrames(10);
         Assert.Equal(GameState.Lost, Info.State);
     }
 }

@@ -8,9 +8,9 @@ public sealed class LevelIndexTests : IDisposable
 {
     private const string c_Key = LevelIndex.c_SucceedLevelIndexKey;
 
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     private static LevelIndex Index => LevelIndex.Singleton;
 

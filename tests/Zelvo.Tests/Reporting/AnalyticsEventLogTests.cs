@@ -7,27 +7,27 @@ namespace Zelvo.Tests.Reporting;
 [Collection("World")]
 public sealed class AnalyticsEventLogTests : IDisposable
 {
-    private readonly TempFolder m_Folder = new();
+    private readonly TempFolder r_Folder = new();
 
     public void Dispose()
     {
         World.Current?.Dispose();
-        m_Folder.Dispose();
+        r_Folder.Dispose();
     }
 
-    private string LogPath => m_Folder["analytics.jsonl"];
+    private string LogPath => r_Folder["analytics.jsonl"];
 
     [Fact]
     public void Events_are_appended_a_line_each_and_a_later_run_keeps_what_is_there()
     {
-        using (World world = TestWorld.Create(new WorldOptions { DataDirectory = m_Folder.Path }))
+        using (World world = TestWorld.Create(new WorldOptions { DataDirectory = r_Folder.Path }))
         {
             world.RunFrames(3);
             AnalyticsSdk.NewErrorEvent(ErrorSeverity.Error, "first\nwith a second line");
             // Flushed as written: readable while the run goes on.
             Assert.Single(ReadLines());
         }
-        using (TestWorld.Create(new WorldOptions { DataDirectory = m_Folder.Path }))
+        using (TestWorld.Create(new WorldOptions { DataDirectory = r_Folder.Path }))
         {
             AnalyticsSdk.NewErrorEvent(ErrorSeverity.Warning, "second \"quoted\"");
             Assert.Single(AnalyticsSdk.Events);
@@ -43,7 +43,7 @@ public sealed class AnalyticsEventLogTests : IDisposable
     [Fact]
     public void An_unwritable_folder_gives_one_warning_and_events_stay_in_memory()
     {
-        string blocked = m_Folder["not-a-folder"];
+        string blocked = r_Folder["not-a-folder"];
         File.WriteAllText(blocked, "a file where the data folder should be");
         using World world = TestWorld.Create(new WorldOptions { DataDirectory = blocked });
 

@@ -9,9 +9,9 @@ public sealed class AnalyticsTests : IDisposable
 {
     private const string c_Prefix = "Analytics AssertionException: Assertion failure. ";
 
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     private static string[] Reports() => AnalyticsSdk.Events.Select(e => e.Message!).ToArray();
 

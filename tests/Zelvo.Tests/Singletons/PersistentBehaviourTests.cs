@@ -6,14 +6,14 @@ namespace Zelvo.Tests.Singletons;
 [Collection("World")]
 public sealed class PersistentBehaviourTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create(TestWorld.Scenes("Main", "Level_1"));
+    private readonly World r_World = TestWorld.Create(TestWorld.Scenes("Main", "Level_1"));
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     [Fact]
     public void A_root_object_survives_a_scene_load_and_a_child_goes_with_its_scene()
     {
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         var root = new SceneObject("root");
         root.AddComponent<PersistentBehaviour>();
         var parent = new SceneObject("parent");
@@ -21,7 +21,7 @@ public sealed class PersistentBehaviourTests : IDisposable
         child.AddComponent<PersistentBehaviour>();
 
         SceneList.LoadScene(1);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
 
         Assert.False(root.IsDestroyed);
         Assert.True(child.IsDestroyed);

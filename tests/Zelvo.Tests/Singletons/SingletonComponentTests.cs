@@ -13,15 +13,15 @@ public sealed class SingletonComponentTests : IDisposable
     private const string c_ShuttingDownWarning =
         "[Singleton] Instance 'Zelvo.Tests.Singletons.SampleSingleton' already destroyed. Returning null.";
 
-    private readonly World m_World;
+    private readonly World r_World;
 
     public SingletonComponentTests()
     {
-        m_World = TestWorld.Create(TestWorld.Scenes("Main", "Level_1"));
-        m_World.Step(TestWorld.Step);
+        r_World = TestWorld.Create(TestWorld.Scenes("Main", "Level_1"));
+        r_World.Step(TestWorld.Step);
     }
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     [Fact]
     public void With_no_instance_it_creates_a_bracketed_object_that_survives_a_scene_load()
@@ -30,7 +30,7 @@ public sealed class SingletonComponentTests : IDisposable
 
         Assert.Equal("[SampleSingleton]", created.SceneObject.Name);
         SceneList.LoadScene(1);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.False(created.IsDestroyed);
         Assert.Same(created, SingletonComponent<SampleSingleton>.Singleton);
         Assert.Empty(TestWorld.Messages(LogLevel.Warning));
@@ -44,7 +44,7 @@ public sealed class SingletonComponentTests : IDisposable
         var existing = holder.AddComponent<SampleSingleton>();
 
         Assert.Same(existing, SingletonComponent<SampleSingleton>.Singleton);
-        Assert.Single(m_World.FindObjectsOfType<SampleSingleton>(includeInactive: true));
+        Assert.Single(r_World.FindObjectsOfType<SampleSingleton>(includeInactive: true));
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class SingletonComponentTests : IDisposable
         var secondObject = new SceneObject("second");
         var second = secondObject.AddComponent<SampleSingleton>();
 
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
 
         Assert.True(second.IsDestroyed);
         Assert.False(secondObject.IsDestroyed);
@@ -69,7 +69,7 @@ public sealed class SingletonComponentTests : IDisposable
     {
         SampleSingleton created = SingletonComponent<SampleSingleton>.Singleton!;
 
-        m_World.QuitNow();
+        r_World.QuitNow();
 
         Assert.Same(created, SingletonComponent<SampleSingleton>.Singleton);
         Assert.Equal(new[] { c_ShuttingDownWarning }, TestWorld.Messages(LogLevel.Warning));

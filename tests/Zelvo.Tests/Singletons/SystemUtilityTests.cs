@@ -7,7 +7,7 @@ namespace Zelvo.Tests.Singletons;
 [Collection("World")]
 public sealed class SystemUtilityTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
     public SystemUtilityTests()
     {
@@ -15,7 +15,7 @@ public sealed class SystemUtilityTests : IDisposable
         Tweens.TimeScale = 2f;
     }
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     private static (float Engine, float Tween) Scales => (Clock.TimeScale, Tweens.TimeScale);
 
@@ -47,6 +47,26 @@ public sealed class SystemUtilityTests : IDisposable
 
         SystemUtility.ResumeGame();
         Assert.Equal((0.5f, 2f), Scales);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void While_paused_a_timer_stands_still_and_a_tween_runs_only_when_the_pause_spared_tweens(bool onlyEngine, bool tweenRuns)
+    {
+        Clock.TimeScale = 1f;
+        Tweens.TimeScale = 1f;
+        r_World.Step(TestWorld.Step);
+        float value = 0f;
+        Tweens.To(v => value = v, 0f, 1f, 1f);
+        bool fired = false;
+        CoroutineTimer.Create(0.2f, () => fired = true);
+
+        SystemUtility.PauseGame(onlyEngine);
+        r_World.RunFrames(30);
+
+        Assert.False(fired);
+        Assert.Equal(tweenRuns, value > 0f);
     }
 
     [Fact]

@@ -8,31 +8,31 @@ public sealed class TimerTests : IDisposable
 {
     private const float c_Step = 0.25f; // exact in binary, so due times land exactly on frames
 
-    private readonly World m_World;
-    private readonly List<float> m_Calls = new();
+    private readonly World r_World;
+    private readonly List<float> r_Calls = new();
 
     public TimerTests()
     {
-        m_World = TestWorld.Create(TestWorld.Scenes("Main", "Level_1"));
-        m_World.Step(c_Step);
+        r_World = TestWorld.Create(TestWorld.Scenes("Main", "Level_1"));
+        r_World.Step(c_Step);
     }
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
-    private void OnElapsed() => m_Calls.Add(Clock.Time);
+    private void OnElapsed() => r_Calls.Add(Clock.Time);
 
     private static void StaticCallback() => throw new InvalidOperationException("a static callback must never be called");
 
     private static void StaticCallback(int _) => StaticCallback();
 
-    private void Run(int frames) => m_World.RunFrames(frames, c_Step);
+    private void Run(int frames) => r_World.RunFrames(frames, c_Step);
 
     [Fact]
     public void A_zero_interval_calls_before_create_returns_and_the_timer_goes_at_the_end_of_the_frame()
     {
         CoroutineTimer? timer = CoroutineTimer.Create(0f, OnElapsed);
 
-        Assert.Equal(new[] { 0f }, m_Calls);
+        Assert.Equal(new[] { 0f }, r_Calls);
         Assert.NotNull(timer);
         Run(1);
         Assert.True(timer!.IsDestroyed);
@@ -46,8 +46,8 @@ public sealed class TimerTests : IDisposable
         Assert.Null(CoroutineTimer.Create(interval, OnElapsed));
         Assert.Null(CoroutineTimer.Create(interval, (int _) => OnElapsed(), 1));
         Run(8);
-        Assert.Empty(m_Calls);
-        Assert.Null(m_World.FindFirstObjectOfType<CoroutineTimer>());
+        Assert.Empty(r_Calls);
+        Assert.Null(r_World.FindFirstObjectOfType<CoroutineTimer>());
     }
 
     [Fact]
@@ -56,9 +56,9 @@ public sealed class TimerTests : IDisposable
         CoroutineTimer timer = CoroutineTimer.Create(0.5f, OnElapsed)!;
 
         Run(1);
-        Assert.Empty(m_Calls);
+        Assert.Empty(r_Calls);
         Run(1);
-        Assert.Equal(new[] { 0.5f }, m_Calls);
+        Assert.Equal(new[] { 0.5f }, r_Calls);
         Run(1);
         Assert.True(timer.IsDestroyed);
         Assert.Equal("[BehaviourTimer]", timer.SceneObject.Name);
@@ -84,7 +84,7 @@ public sealed class TimerTests : IDisposable
         timer.Stop();
         Run(20);
 
-        Assert.Empty(m_Calls);
+        Assert.Empty(r_Calls);
         Assert.True(timer.IsDestroyed);
     }
 
@@ -123,11 +123,11 @@ public sealed class TimerTests : IDisposable
 
         Clock.TimeScale = 0f;
         Run(40);
-        Assert.Empty(m_Calls);
+        Assert.Empty(r_Calls);
 
         Clock.TimeScale = 1f;
         Run(1);
-        Assert.Equal(new[] { 0.5f }, m_Calls);
+        Assert.Equal(new[] { 0.5f }, r_Calls);
     }
 
     [Fact]
@@ -150,7 +150,7 @@ public sealed class TimerTests : IDisposable
         repeat.Stop();
         Run(6);
 
-        Assert.Equal(new[] { 0.5f, 1f, 1.5f }, m_Calls);
+        Assert.Equal(new[] { 0.5f, 1f, 1.5f }, r_Calls);
         Assert.True(repeat.IsDestroyed);
     }
 
@@ -161,7 +161,7 @@ public sealed class TimerTests : IDisposable
 
         Run(8);
 
-        Assert.Empty(m_Calls);
+        Assert.Empty(r_Calls);
         Assert.True(repeat!.IsDestroyed);
     }
 

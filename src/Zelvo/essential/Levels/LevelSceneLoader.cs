@@ -10,7 +10,7 @@ public sealed class LevelSceneLoader
 {
     private static LevelSceneLoader? s_Singleton;
 
-    private readonly bool m_CanUse;
+    private bool m_CanUse;
     private int m_SceneCount;
     private int m_MinLevelIndex;
     private int m_LevelCount;

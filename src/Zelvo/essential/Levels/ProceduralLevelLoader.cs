@@ -12,7 +12,7 @@ public sealed class ProceduralLevelLoader
 
     private static ProceduralLevelLoader? s_Singleton;
 
-    private readonly bool m_CanUse;
+    private bool m_CanUse;
     private int m_SceneCount;
     private int m_LevelCount;
 
