@@ -30,10 +30,7 @@ public sealed class MaterialOffsetTween : PlayOnEnableTween
             MeshRenderer renderer = MeshRenderer.IsPresent() ? MeshRenderer! : throw new InvalidOperationException($"'{Name}' has no renderer to scroll.");
             Material material = renderer.Materials[MaterialIndex]
                 ?? throw new InvalidOperationException($"Material {MaterialIndex} of '{renderer.Name}' is empty.");
-            b_Tween = Tweens.To(() => material.TextureOffset, offset => material.TextureOffset = offset, Axis, Cycle)
-                .SetTarget(renderer)
-                .SetEase(Ease.Linear)
-                .SetLoops(-1, LoopType.Restart);
+            b_Tween = material.TextureOffsetTo(Axis, Cycle).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
         }
         catch (Exception e)
         {
