@@ -78,7 +78,9 @@ public sealed class AnimatorBehaviour : Behaviour
         try
         {
             string name = StateNames[stateIndex];
-            return m_AllClips.First(clip => clip.Name == name).Length;
+            foreach (AnimationClip clip in m_AllClips)
+                if (clip.Name == name) return clip.Length;
+            throw new InvalidOperationException($"The animator of '{Name}' has no clip '{name}' (index {stateIndex}).");
         }
         catch (Exception e)
         {
