@@ -23,6 +23,8 @@ public static class GameRunner
         using FileLogSink? logFile = data is null ? null : FileLogSink.Attach(data.LogPath, clock: () => DateTimeOffset.Now);
         using var world = new World(new WorldOptions
         {
+            BuildList = options.Scene is null ? Content.GameContent.BuildList : Array.Empty<SceneDefinition>(),
+            InitializerAssemblies = options.Scene is null ? Content.GameContent.Assemblies : Array.Empty<System.Reflection.Assembly>(),
             Seed = seed,
             DataDirectory = data?.Root,
             ScreenWidth = options.Width,
