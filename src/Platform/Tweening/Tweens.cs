@@ -1,9 +1,20 @@
+using System.Numerics;
+using Platform.Scenes;
+
 namespace Platform.Tweening;
 
-/// <summary>The tweening library's front.</summary>
+/// <summary>
+/// The tweening library's front. Tweens belong to the current world and advance once a frame in scaled game
+/// time (<see cref="Clock.DeltaTime"/>) times the library's own <see cref="TimeScale"/>; a tween set to
+/// unscaled time ignores the game's time scale but not the library's. Concurrent tweens update in the order
+/// they were created. Transform tweens are extension methods (<see cref="TransformTweenEx"/>).
+/// </summary>
 public static class Tweens
 {
     private static float s_TimeScale = 1f;
+
+    /// <summary>The ease of every tween that sets none.</summary>
+    public const Ease DefaultEase = Easing.DefaultEase;
 
     /// <summary>The library's own global time scale, applied on top of the game's; 0 freezes every tween.</summary>
     public static float TimeScale
@@ -17,4 +28,63 @@ public static class Tweens
     }
 
     internal static void ResetTimeScale() => s_TimeScale = 1f;
+
+    internal static TweenEngine Engine
+    {
+        get
+        {
+            World world = World.Current ?? throw new InvalidOperationException("Tweens need a running world.");
+            return world.GetSystem<TweenSystem>().Engine;
+        }
+    }
+
+    /// <summary>Top-level tweens alive in the current world (sequence children count with their sequence).</summary>
+    public static int ActiveCount => World.Current is { } world && world.TryGetSystem(out TweenSystem system) ? system.ActiveCount : 0;
+
+    /// <summary>A float from what <paramref name="getter"/> reads when the tween starts to <paramref name="endValue"/>.</summary>
+    public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        return Engine.CreateFloat(getter, setter, 0f, endValue, duration);
+    }
+
+    /// <summary>A float from <paramref name="startValue"/> to <paramref name="endValue"/>.</summary>
+    public static Tween To(Action<float> setter, float startValue, float endValue, float duration) =>
+        Engine.CreateFloat(null, setter, startValue, endValue, duration);
+
+    /// <summary>A 2D vector from what <paramref name="getter"/> reads when the tween starts to <paramref name="endValue"/>.</summary>
+    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        TweenEngine engine = Engine;
+        var core = engine.Rent<Vector2TweenCore>();
+        core.Init(getter, setter, endValue, duration);
+        engine.Register(core);
+        return new Tween(core);
+    }
+
+    /// <summary>An empty sequence, playing; fill it in the same frame.</summary>
+    public static Sequence Sequence() => Engine.CreateSequence();
+
+    /// <summary>Kills every tween of <paramref name="target"/> (and every sequence holding one); returns how many.</summary>
+    public static int Kill(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return World.Current is { } world && world.TryGetSystem(out TweenSystem system) ? system.Engine.KillTarget(target, complete) : 0;
+    }
+
+    /// <summary>How many live tweens (or sequences holding one) belong to <paramref name="target"/>.</summary>
+    public static int CountOf(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return World.Current is { } world && world.TryGetSystem(out TweenSystem system) ? system.Engine.CountTarget(target) : 0;
+    }
+
+    public static bool IsTweening(object target) => CountOf(target) > 0;
+
+    public static void KillAll()
+    {
+        if (World.Current is { } world && world.TryGetSystem(out TweenSystem system)) system.Engine.KillAll();
+    }
 }

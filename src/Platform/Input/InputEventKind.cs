@@ -1,0 +1,11 @@
+namespace Platform.Input;
+
+internal enum InputEventKind
+{
+    None = 0,
+    MouseButton,
+    MousePosition,
+    MouseScroll,
+    Touch,
+    Key,
+}

@@ -1,0 +1,36 @@
+using Platform.Physics;
+using Platform.Scenes;
+
+namespace Platform.Particles;
+
+/// <summary>Steps every enabled particle system on an active object once per frame, after the after-per-frame steps, in scaled time.</summary>
+public sealed class ParticleSimulation : WorldSystem
+{
+    private readonly List<ParticleSystem> r_Systems = new();
+
+    public override FramePhase Phase => FramePhase.LateUpdate;
+
+    public override int Order => 50;
+
+    /// <summary>The systems a renderer draws.</summary>
+    public IReadOnlyList<ParticleSystem> Systems => r_Systems;
+
+    internal static ParticleSimulation? Of(Component component) => World.OwnerOf(component)?.GetSystem<ParticleSimulation>();
+
+    internal void Register(ParticleSystem system)
+    {
+        if (!r_Systems.Contains(system)) r_Systems.Add(system);
+    }
+
+    internal void Unregister(ParticleSystem system) => r_Systems.Remove(system);
+
+    protected internal override void Step()
+    {
+        float dt = Clock.DeltaTime;
+        if (dt <= 0f) return;
+        var gravity = World.GetSystem<PhysicsSystem>().Gravity;
+        for (int i = 0; i < r_Systems.Count; i++) r_Systems[i].Simulate(dt, gravity);
+    }
+
+    protected internal override void OnWorldDisposed() => r_Systems.Clear();
+}

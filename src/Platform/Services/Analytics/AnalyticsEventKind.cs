@@ -1,0 +1,8 @@
+namespace Platform.Services.Analytics;
+
+public enum AnalyticsEventKind
+{
+    None = 0,
+    Error = 1,
+    Progression = 2,
+}

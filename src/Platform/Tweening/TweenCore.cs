@@ -1,0 +1,206 @@
+using Platform.Scenes;
+
+namespace Platform.Tweening;
+
+/// <summary>
+/// The timing core shared by every tween: delay, cycles and loop mode, play state and callbacks.
+/// A tween's value is a function of its elapsed time, which is the engine clock minus the clock
+/// reading at which the tween (re)started; nothing sums frame deltas, so a tween does not drift.
+/// Elapsed time includes the delay; "position" is elapsed time minus the delay, clamped to the
+/// full duration (every cycle together). Instances are pooled by the engine; a kill bumps
+/// <see cref="m_Version"/>, which turns every handle to the old tween stale.
+/// </summary>
+internal abstract class TweenCore
+{
+    internal TweenEngine? m_Engine;
+    internal int m_Version;
+    internal bool m_IsAlive;
+    internal SequenceCore? m_Parent;
+    internal object? m_Target;
+
+    internal float m_Delay;
+    internal double m_Duration;
+    internal int m_Loops = 1;
+    internal LoopType m_LoopType;
+    internal Ease m_Ease;
+    internal bool m_AutoKill = true;
+    internal bool m_Unscaled;
+
+    internal Action? m_OnStart;
+    internal Action? m_OnUpdate;
+    internal Action? m_OnComplete;
+    internal Action? m_OnKill;
+
+    internal bool m_IsPlaying;
+    internal bool m_HasStarted;
+    internal bool m_IsComplete;
+    /// <summary>Start values were read (or set by a from-tween); they are kept across restarts.</summary>
+    internal bool m_ValuesCaptured;
+    internal double m_StartTime;
+    internal double m_Elapsed;
+    /// <summary>Last position applied to the target, or -1 when nothing has been applied since the start.</summary>
+    internal double m_Position = -1;
+
+    internal bool IsEndless => m_Loops < 0;
+    internal double FullDuration => m_Loops < 0 ? double.PositiveInfinity : m_Duration * m_Loops;
+
+    /// <summary>Delay plus every cycle: how long this tween occupies a sequence.</summary>
+    internal double Span => m_Delay + FullDuration;
+
+    /// <summary>Reads the start values from the target, once, when the tween first starts.</summary>
+    protected abstract void CaptureStartValues();
+
+    /// <summary>Writes the value at <paramref name="eased"/> progress of a cycle, after
+    /// <paramref name="increments"/> whole changes already added by incremental loops.</summary>
+    protected abstract void Apply(float eased, int increments);
+
+    /// <summary>
+    /// Turns this into a from-tween: the current value becomes the end, the tween's target value the start,
+    /// and the target jumps to the start at once. False when the kind of tween has no such form.
+    /// </summary>
+    internal virtual bool MakeFrom() => false;
+
+    /// <summary>Called by the engine when the tween goes back to its pool: drop references.</summary>
+    internal virtual void ResetForPool()
+    {
+        m_Engine = null;
+        m_Parent = null;
+        m_Target = null;
+        m_OnStart = m_OnUpdate = m_OnComplete = m_OnKill = null;
+        m_Delay = 0f;
+        m_Duration = 0;
+        m_Loops = 1;
+        m_LoopType = LoopType.Restart;
+        m_Ease = Ease.Default;
+        m_AutoKill = true;
+        m_Unscaled = false;
+        m_IsAlive = m_IsPlaying = m_HasStarted = m_IsComplete = m_ValuesCaptured = false;
+        m_StartTime = m_Elapsed = 0;
+        m_Position = -1;
+    }
+
+    /// <summary>Called once a frame for a playing top-level tween.</summary>
+    internal void Step(double now)
+    {
+        double elapsed = now - m_StartTime;
+        SetElapsed(elapsed < 0 ? 0 : elapsed);
+    }
+
+    /// <summary>
+    /// Brings the target to the state at <paramref name="elapsed"/> seconds (delay included): starts the tween
+    /// when it leaves its delay, applies the value, and completes it at its end. A tween inside a sequence is
+    /// driven only through this.
+    /// </summary>
+    internal void SetElapsed(double elapsed)
+    {
+        int version = m_Version;
+        m_Elapsed = elapsed;
+        if (elapsed < m_Delay)
+        {
+            // Only reached while rewinding (a sequence running backwards): show the start values once.
+            if (m_HasStarted && m_Position != 0)
+            {
+                double before = m_Position;
+                m_Position = 0;
+                m_IsComplete = false;
+                ApplyPosition(0, before);
+            }
+            return;
+        }
+        if (!m_HasStarted)
+        {
+            m_HasStarted = true;
+            if (!m_ValuesCaptured)
+            {
+                m_ValuesCaptured = true;
+                CaptureStartValues();
+            }
+            Invoke(m_OnStart);
+            if (m_Version != version) return;
+        }
+        double full = FullDuration;
+        double position = elapsed - m_Delay;
+        bool reachedEnd = position >= full;
+        if (reachedEnd) position = full;
+        double previous = m_Position;
+        m_Position = position;
+        ApplyPosition(position, previous);
+        if (m_Version != version) return;
+        Invoke(m_OnUpdate);
+        if (m_Version != version) return;
+        if (reachedEnd)
+        {
+            if (!m_IsComplete)
+            {
+                m_IsComplete = true;
+                Invoke(m_OnComplete);
+            }
+        }
+        else m_IsComplete = false;
+    }
+
+    /// <summary>Applies the value at <paramref name="position"/>; sequences override it to drive their children.</summary>
+    protected virtual void ApplyPosition(double position, double previous)
+    {
+        Decompose(position, out int loop, out double fraction);
+        float eased = Easing.Evaluate(m_Ease, (float)fraction);
+        Apply(eased, m_LoopType == LoopType.Incremental ? loop : 0);
+    }
+
+    /// <summary>
+    /// Splits a position into the cycle it falls in and the fraction of that cycle, reversed on the backward
+    /// cycles of a yoyo. A position exactly on a cycle boundary belongs to the next cycle, except at the end.
+    /// </summary>
+    internal void Decompose(double position, out int loop, out double fraction)
+    {
+        if (m_Duration <= 0)
+        {
+            loop = m_Loops > 0 ? m_Loops - 1 : 0;
+            fraction = 1;
+        }
+        else
+        {
+            double cycles = position / m_Duration;
+            double whole = Math.Floor(cycles);
+            if (m_Loops > 0 && whole >= m_Loops)
+            {
+                loop = m_Loops - 1;
+                fraction = 1;
+            }
+            else
+            {
+                loop = whole >= int.MaxValue ? int.MaxValue : (int)whole;
+                fraction = cycles - whole;
+            }
+        }
+        if (m_LoopType == LoopType.Yoyo && (loop & 1) == 1) fraction = 1 - fraction;
+    }
+
+    /// <summary>Goes back to the start values (when it had started) so the next run starts afresh.</summary>
+    internal virtual void Rewind()
+    {
+        if (m_HasStarted && m_Position != 0)
+        {
+            double before = m_Position;
+            m_Position = 0;
+            ApplyPosition(0, before);
+        }
+        m_Position = -1;
+        m_HasStarted = false;
+        m_IsComplete = false;
+    }
+
+    /// <summary>Runs a user callback; a failure is logged and does not stop the frame.</summary>
+    internal static void Invoke(Action? callback)
+    {
+        if (callback == null) return;
+        try
+        {
+            callback();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+    }
+}

@@ -1,0 +1,281 @@
+using Platform.Scenes;
+
+namespace Platform.Tweening;
+
+/// <summary>
+/// Owns every live tween of a world: two clocks (scaled and unscaled, both already multiplied by the
+/// library's time scale), the list of top-level tweens in creation order, and pools of tween objects.
+/// <see cref="Update"/> steps the playing tweens in creation order; a tween created during the frame
+/// starts at the current clock reading, so its first step shows its start (elapsed 0).
+/// Killed tweens leave the list and return to their pool at the end of the next update, never mid-update.
+/// </summary>
+internal sealed class TweenEngine
+{
+    private readonly List<TweenCore> r_Active = new(256);
+    private readonly List<TweenCore> r_Dead = new(64);
+    private readonly Dictionary<Type, Stack<TweenCore>> r_Pools = new();
+    private double m_ScaledClock;
+    private double m_UnscaledClock;
+    private bool m_IsUpdating;
+    private bool m_NeedsCompaction;
+
+    internal double Now(bool unscaled) => unscaled ? m_UnscaledClock : m_ScaledClock;
+
+    /// <summary>Top-level tweens that are alive (sequence children are not counted).</summary>
+    internal int ActiveCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var core in r_Active)
+                if (core.m_IsAlive && core.m_Parent == null) count++;
+            return count;
+        }
+    }
+
+    /// <summary>Moves both clocks forward; the deltas already carry every time scale that applies.</summary>
+    internal void Advance(double scaledDelta, double unscaledDelta)
+    {
+        if (scaledDelta > 0) m_ScaledClock += scaledDelta;
+        if (unscaledDelta > 0) m_UnscaledClock += unscaledDelta;
+    }
+
+    internal T Rent<T>() where T : TweenCore, new()
+    {
+        if (r_Pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0) return (T)pool.Pop();
+        return new T();
+    }
+
+    /// <summary>Adds a freshly built tween, playing, with its clock starting now.</summary>
+    internal void Register(TweenCore core)
+    {
+        core.m_Engine = this;
+        core.m_IsAlive = true;
+        core.m_IsPlaying = true;
+        core.m_StartTime = Now(core.m_Unscaled);
+        r_Active.Add(core);
+    }
+
+    internal Tween CreateFloat(Func<float>? getter, Action<float> setter, float from, float to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(setter);
+        var core = Rent<FloatTweenCore>();
+        core.Init(getter, setter, from, to, duration);
+        Register(core);
+        return new Tween(core);
+    }
+
+    internal Sequence CreateSequence()
+    {
+        var core = Rent<SequenceCore>();
+        Register(core);
+        return new Sequence(core);
+    }
+
+    internal void Update()
+    {
+        m_IsUpdating = true;
+        try
+        {
+            // Tweens created by callbacks during this loop are appended and stepped in the same pass.
+            for (int i = 0; i < r_Active.Count; i++)
+            {
+                var core = r_Active[i];
+                if (!core.m_IsAlive || core.m_Parent != null) continue;
+                if (core.m_Target is EngineObject { IsDestroyed: true })
+                {
+                    Kill(core, false);
+                    continue;
+                }
+                if (!core.m_IsPlaying) continue;
+                try
+                {
+                    core.Step(core.m_Unscaled ? m_UnscaledClock : m_ScaledClock);
+                }
+                catch (Exception exception)
+                {
+                    // A target that throws would throw every frame: report once and drop the tween.
+                    Log.Exception(exception);
+                    Kill(core, false);
+                    continue;
+                }
+                if (core.m_IsAlive && core.m_IsComplete) OnCompleted(core);
+            }
+        }
+        finally
+        {
+            m_IsUpdating = false;
+            if (m_NeedsCompaction) Compact();
+        }
+    }
+
+    private void OnCompleted(TweenCore core)
+    {
+        core.m_IsPlaying = false;
+        if (core.m_AutoKill) Kill(core, false);
+    }
+
+    private void Compact()
+    {
+        m_NeedsCompaction = false;
+        int write = 0;
+        for (int read = 0; read < r_Active.Count; read++)
+        {
+            var core = r_Active[read];
+            if (core.m_IsAlive && core.m_Parent == null) r_Active[write++] = core;
+        }
+        r_Active.RemoveRange(write, r_Active.Count - write);
+        foreach (var dead in r_Dead)
+        {
+            dead.ResetForPool();
+            if (!r_Pools.TryGetValue(dead.GetType(), out var pool))
+            {
+                pool = new Stack<TweenCore>();
+                r_Pools[dead.GetType()] = pool;
+            }
+            pool.Push(dead);
+        }
+        r_Dead.Clear();
+    }
+
+    /// <summary>Called when a tween joins a sequence: it leaves the top-level list.</summary>
+    internal void OnAdopted() => m_NeedsCompaction = true;
+
+    internal void Kill(TweenCore core, bool complete)
+    {
+        if (!core.m_IsAlive) return;
+        if (complete && core.m_Parent == null && !core.IsEndless && !core.m_IsComplete)
+        {
+            Complete(core);
+            if (!core.m_IsAlive) return;
+        }
+        core.m_IsAlive = false;
+        core.m_IsPlaying = false;
+        core.m_Version++;
+        r_Dead.Add(core);
+        m_NeedsCompaction = true;
+        if (core is SequenceCore sequence) sequence.KillChildren();
+        TweenCore.Invoke(core.m_OnKill);
+        if (!m_IsUpdating && r_Dead.Count > 256) Compact();
+    }
+
+    internal void Pause(TweenCore core)
+    {
+        if (!core.m_IsPlaying || core.m_Parent != null) return;
+        core.m_Elapsed = Now(core.m_Unscaled) - core.m_StartTime;
+        core.m_IsPlaying = false;
+    }
+
+    internal void Play(TweenCore core)
+    {
+        if (core.m_IsPlaying || core.m_IsComplete || core.m_Parent != null) return;
+        core.m_StartTime = Now(core.m_Unscaled) - core.m_Elapsed;
+        core.m_IsPlaying = true;
+    }
+
+    /// <summary>Back to the start values and playing from the beginning, its delay included unless told otherwise.</summary>
+    internal void Restart(TweenCore core, bool includeDelay)
+    {
+        if (core.m_Parent != null) return;
+        try
+        {
+            core.Rewind();
+        }
+        catch (Exception exception)
+        {
+            Fail(core, exception);
+            return;
+        }
+        core.m_Elapsed = includeDelay ? 0 : core.m_Delay;
+        core.m_StartTime = Now(core.m_Unscaled) - core.m_Elapsed;
+        core.m_IsPlaying = true;
+    }
+
+    /// <summary>Shows the state at <paramref name="time"/> seconds after the delay; plays on only when asked.</summary>
+    internal void Goto(TweenCore core, float time, bool andPlay)
+    {
+        if (core.m_Parent != null) return;
+        double position = Math.Clamp((double)time, 0, core.FullDuration);
+        double elapsed = core.m_Delay + position;
+        if (!TrySetElapsed(core, elapsed) || !core.m_IsAlive) return;
+        core.m_Elapsed = elapsed;
+        core.m_StartTime = Now(core.m_Unscaled) - elapsed;
+        core.m_IsPlaying = andPlay;
+        if (core.m_IsComplete) OnCompleted(core);
+    }
+
+    /// <summary>Jumps to the end, as if the time had run out. Endless tweens have no end and stay as they are.</summary>
+    internal void Complete(TweenCore core)
+    {
+        if (core.m_Parent != null || core.IsEndless || core.m_IsComplete) return;
+        double end = core.m_Delay + core.FullDuration;
+        if (!TrySetElapsed(core, end) || !core.m_IsAlive) return;
+        core.m_Elapsed = end;
+        if (core.m_IsComplete) OnCompleted(core);
+    }
+
+    internal void SetUnscaled(TweenCore core, bool unscaled)
+    {
+        if (core.m_Unscaled == unscaled) return;
+        double elapsed = Now(core.m_Unscaled) - core.m_StartTime;
+        core.m_Unscaled = unscaled;
+        core.m_StartTime = Now(unscaled) - elapsed;
+    }
+
+    /// <summary>Kills every top-level tween whose target is <paramref name="target"/>, or that holds a child
+    /// tween of it (a sequence is killed whole). Returns how many were killed.</summary>
+    internal int KillTarget(object target, bool complete)
+    {
+        int killed = 0;
+        for (int i = 0; i < r_Active.Count; i++)
+        {
+            var core = r_Active[i];
+            if (!core.m_IsAlive || core.m_Parent != null) continue;
+            if (!Targets(core, target)) continue;
+            Kill(core, complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    internal int CountTarget(object target)
+    {
+        int count = 0;
+        foreach (var core in r_Active)
+            if (core.m_IsAlive && core.m_Parent == null && Targets(core, target)) count++;
+        return count;
+    }
+
+    internal void KillAll()
+    {
+        for (int i = 0; i < r_Active.Count; i++)
+        {
+            var core = r_Active[i];
+            if (core.m_IsAlive && core.m_Parent == null) Kill(core, false);
+        }
+        if (!m_IsUpdating) Compact();
+    }
+
+    private static bool Targets(TweenCore core, object target) =>
+        ReferenceEquals(core.m_Target, target) || (core is SequenceCore sequence && sequence.HasChildTargeting(target));
+
+    private bool TrySetElapsed(TweenCore core, double elapsed)
+    {
+        try
+        {
+            core.SetElapsed(elapsed);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Fail(core, exception);
+            return false;
+        }
+    }
+
+    private void Fail(TweenCore core, Exception exception)
+    {
+        Log.Exception(exception);
+        Kill(core, false);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Platform.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

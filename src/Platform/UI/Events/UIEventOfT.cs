@@ -1,0 +1,35 @@
+using Platform.Scenes;
+
+namespace Platform.UI;
+
+/// <summary>A UI event with an argument (a toggle's new state, a pointer's data); as <see cref="UIEvent"/> otherwise.</summary>
+[Serializable]
+public sealed class UIEvent<T>
+{
+    private readonly List<PersistentCall> r_PersistentCalls = new();
+    private Action<T>? m_Listeners;
+
+    public IReadOnlyList<PersistentCall> PersistentCalls => r_PersistentCalls;
+
+    /// <summary>An authored call of a method that takes the event's argument or nothing.</summary>
+    public void AddPersistentCall(EngineObject target, string methodName) => r_PersistentCalls.Add(new PersistentCall(target, methodName));
+
+    public void RemovePersistentCalls() => r_PersistentCalls.Clear();
+
+    public void AddListener(Action<T> listener) => m_Listeners += listener;
+
+    public void RemoveListener(Action<T> listener) => m_Listeners -= listener;
+
+    public void RemoveAllListeners() => m_Listeners = null;
+
+    public void Invoke(T argument)
+    {
+        foreach (var call in r_PersistentCalls.ToArray()) call.Invoke(argument, typeof(T));
+        if (m_Listeners == null) return;
+        foreach (var listener in m_Listeners.GetInvocationList())
+        {
+            try { ((Action<T>)listener)(argument); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+}

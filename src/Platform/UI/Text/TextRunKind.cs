@@ -1,0 +1,7 @@
+namespace Platform.UI;
+
+public enum TextRunKind
+{
+    Glyphs = 0,
+    Sprite = 1,
+}

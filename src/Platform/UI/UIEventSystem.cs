@@ -1,0 +1,169 @@
+using System.Numerics;
+using Platform.Input;
+using Platform.Scenes;
+
+namespace Platform.UI;
+
+/// <summary>
+/// Delivers pointer presses to the UI. In the input phase, right after the input system has applied
+/// the frame's device changes, it takes each pointer press and release in the order they happened,
+/// hit-tests it against the raycast-target graphics of the enabled root canvases from the top down,
+/// and calls the down, up and click handlers: down and up go to the nearest object at or above the
+/// hit graphic that handles them; a click goes to the object that got the press when the release
+/// hits the same click handler. So a press and release between two frames still make one click.
+/// </summary>
+public sealed class UIEventSystem : WorldSystem
+{
+    private readonly List<Canvas> r_Canvases = new();
+    private readonly List<Canvas> r_Sorted = new();
+    private readonly List<Graphic> r_Graphics = new();
+    private readonly List<Component> r_Handlers = new();
+    private readonly Dictionary<int, PointerEventData> r_Pressed = new();
+    private readonly Dictionary<int, SceneObject?> r_ClickTargets = new();
+    private InputSystem? m_Input;
+
+    private static readonly Comparison<Canvas> s_TopFirst = CompareTopFirst;
+
+    public override FramePhase Phase => FramePhase.Input;
+
+    /// <summary>After the input system, which runs at order 0.</summary>
+    public override int Order => 100;
+
+    /// <summary>Enabled canvases, in the order they are drawn (the last on top).</summary>
+    public IReadOnlyList<Canvas> CanvasesInDrawOrder
+    {
+        get
+        {
+            SortCanvases();
+            r_Sorted.Reverse();
+            return r_Sorted.ToArray();
+        }
+    }
+
+    /// <summary>The object of the topmost raycast-target graphic under <paramref name="screenPoint"/>, or null.</summary>
+    public SceneObject? Raycast(Vector2 screenPoint)
+    {
+        SortCanvases();
+        foreach (var canvas in r_Sorted)
+        {
+            r_Graphics.Clear();
+            CollectGraphics(canvas.Transform, r_Graphics);
+            for (int i = r_Graphics.Count - 1; i >= 0; i--)
+            {
+                var graphic = r_Graphics[i];
+                if (graphic.RaycastTarget && graphic.ContainsScreenPoint(screenPoint, canvas)) return graphic.SceneObject;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The enabled graphics under <paramref name="root"/> in drawing order (depth first, children in order), skipping inactive objects.</summary>
+    public static void CollectGraphics(Transform root, List<Graphic> into)
+    {
+        if (!root.SceneObject.ActiveInHierarchy) return;
+        foreach (var component in root.SceneObject.Components)
+            if (component is Graphic graphic && graphic.IsActiveAndEnabled) into.Add(graphic);
+        for (int i = 0; i < root.ChildCount; i++) CollectGraphics(root.GetChild(i), into);
+    }
+
+    protected internal override void OnAttached()
+    {
+        m_Input = World.GetSystem<InputSystem>();
+    }
+
+    protected internal override void Step()
+    {
+        var transitions = m_Input!.PointerTransitions;
+        if (transitions.Count == 0) return;
+        World.GetSystem<UILayoutSystem>().LayoutAll();
+        for (int i = 0; i < transitions.Count; i++)
+        {
+            var transition = transitions[i];
+            if (transition.Down) Press(transition);
+            else Release(transition);
+        }
+    }
+
+    protected internal override void OnWorldDisposed()
+    {
+        r_Canvases.Clear();
+        r_Pressed.Clear();
+        r_ClickTargets.Clear();
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!r_Canvases.Contains(canvas)) r_Canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => r_Canvases.Remove(canvas);
+
+    internal IReadOnlyList<Canvas> RegisteredCanvases => r_Canvases;
+
+    private void Press(PointerTransition transition)
+    {
+        var data = new PointerEventData(transition.PointerId, transition.Position);
+        var hit = Raycast(transition.Position);
+        data.PointerCurrentRaycast = hit;
+        var downTarget = Execute<IPointerDownHandler>(hit, data, static (h, d) => h.OnPointerDown(d));
+        var clickTarget = FindHandler<IPointerClickHandler>(hit);
+        data.PointerPress = downTarget ?? clickTarget;
+        r_Pressed[transition.PointerId] = data;
+        r_ClickTargets[transition.PointerId] = clickTarget;
+    }
+
+    private void Release(PointerTransition transition)
+    {
+        if (!r_Pressed.Remove(transition.PointerId, out var data)) return;
+        r_ClickTargets.Remove(transition.PointerId, out var clickTarget);
+        data.Position = transition.Position;
+        var hit = Raycast(transition.Position);
+        data.PointerCurrentRaycast = hit;
+        if (data.PointerPress.IsPresent()) Execute<IPointerUpHandler>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
+        if (clickTarget.IsPresent() && FindHandler<IPointerClickHandler>(hit) == clickTarget)
+            Execute<IPointerClickHandler>(clickTarget, data, static (h, d) => h.OnPointerClick(d));
+    }
+
+    /// <summary>Calls the handlers on the nearest object at or above <paramref name="start"/> that has one; returns that object.</summary>
+    private SceneObject? Execute<THandler>(SceneObject? start, PointerEventData data, Action<THandler, PointerEventData> call) where THandler : class
+    {
+        var target = FindHandler<THandler>(start);
+        if (target == null) return null;
+        r_Handlers.Clear();
+        foreach (var component in target.Components)
+            if (component is THandler && component is not Behaviour { IsActiveAndEnabled: false }) r_Handlers.Add(component);
+        foreach (var handler in r_Handlers.ToArray())
+        {
+            try { call((THandler)(object)handler, data); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        return target;
+    }
+
+    private static SceneObject? FindHandler<THandler>(SceneObject? start) where THandler : class
+    {
+        for (var transform = start?.Transform; transform != null; transform = transform.Parent)
+            foreach (var component in transform.SceneObject.Components)
+                if (component is THandler && component is not Behaviour { IsActiveAndEnabled: false }) return transform.SceneObject;
+        return null;
+    }
+
+    private void SortCanvases()
+    {
+        r_Sorted.Clear();
+        foreach (var canvas in r_Canvases)
+            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) r_Sorted.Add(canvas);
+        // A stable order for equals: the later-registered canvas is drawn later, so it is on top.
+        for (int i = 0; i < r_Sorted.Count; i++) r_Sorted[i].SortTiebreak = r_Canvases.IndexOf(r_Sorted[i]);
+        r_Sorted.Sort(s_TopFirst);
+    }
+
+    /// <summary>Overlays above camera canvases; then the higher sorting order; then the later canvas.</summary>
+    private static int CompareTopFirst(Canvas a, Canvas b)
+    {
+        int layer = (b.EventCamera == null ? 1 : 0).CompareTo(a.EventCamera == null ? 1 : 0);
+        if (layer != 0) return layer;
+        int order = b.SortingOrder.CompareTo(a.SortingOrder);
+        return order != 0 ? order : b.SortTiebreak.CompareTo(a.SortTiebreak);
+    }
+}
