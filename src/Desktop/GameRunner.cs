@@ -27,17 +27,14 @@ public static class GameRunner
             DataDirectory = data?.Root,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
+            BuildList = options.Scene == "test" ? Content.TestScene.TestScene.BuildList : Array.Empty<SceneDefinition>(),
         });
         Log.AddSink(entry =>
         {
             if (entry.Level >= LogLevel.Warning) errors.WriteLine(entry.ToString());
         });
 
-        if (!options.Headless)
-        {
-            errors.WriteLine("The window host is not built into this version yet; use --headless.");
-            return 1;
-        }
+        if (!options.Headless) return Hosting.WindowHost.Run(world, options);
 
         var host = new HeadlessHost(world);
         using var cancel = new CancelOnInterrupt(world);
