@@ -78,6 +78,12 @@ public sealed partial class World : IDisposable
     public T GetSystem<T>() where T : WorldSystem, new()
     {
         if (m_Systems.TryGetValue(typeof(T), out WorldSystem? existing)) return (T)existing;
+        return AddSystem<T>();
+    }
+
+    // Kept apart from the lookup: the closure below would otherwise be allocated on every call.
+    private T AddSystem<T>() where T : WorldSystem, new()
+    {
         var system = new T { World = this };
         m_Systems.Add(typeof(T), system);
         List<WorldSystem> phase = m_SystemsByPhase[(int)system.Phase];

@@ -26,6 +26,7 @@ internal sealed class SequenceCore : TweenCore
     public SequenceCore()
     {
         m_Ease = Ease.Linear;
+        b_HasTimeline = true;
     }
 
     internal void Append(TweenCore child) => Insert(m_Duration, child);

@@ -79,10 +79,27 @@ internal abstract class TweenCore
         m_Position = -1;
     }
 
+    /// <summary>Sequences drive children and never take the single-cycle shortcut of <see cref="Step"/>.</summary>
+    protected bool b_HasTimeline;
+
     /// <summary>Called once a frame for a playing top-level tween.</summary>
     internal void Step(double now)
     {
         double elapsed = now - m_StartTime;
+        // Most frames of most tweens: started, one cycle, somewhere inside it.
+        if (m_HasStarted && m_Loops == 1 && !b_HasTimeline)
+        {
+            double position = elapsed - m_Delay;
+            if (position >= 0 && position < m_Duration)
+            {
+                m_Elapsed = elapsed;
+                m_Position = position;
+                m_IsComplete = false;
+                Apply(Easing.Evaluate(m_Ease, (float)(position / m_Duration)), 0);
+                if (m_OnUpdate != null) Invoke(m_OnUpdate);
+                return;
+            }
+        }
         SetElapsed(elapsed < 0 ? 0 : elapsed);
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform.Scenes;
 
 namespace Platform.Tweening;
@@ -7,7 +8,8 @@ namespace Platform.Tweening;
 /// library's time scale), the list of top-level tweens in creation order, and pools of tween objects.
 /// <see cref="Update"/> steps the playing tweens in creation order; a tween created during the frame
 /// starts at the current clock reading, so its first step shows its start (elapsed 0).
-/// Killed tweens leave the list and return to their pool at the end of the next update, never mid-update.
+/// Killed tweens leave the list and return to their pool at the end of the next update, never earlier, so a
+/// tween killed from inside its own callbacks (or its sequence's) is not reset while it is still running.
 /// </summary>
 internal sealed class TweenEngine
 {
@@ -77,29 +79,22 @@ internal sealed class TweenEngine
         m_IsUpdating = true;
         try
         {
-            // Tweens created by callbacks during this loop are appended and stepped in the same pass.
-            for (int i = 0; i < r_Active.Count; i++)
+            int i = 0;
+            // Tweens created by callbacks during the pass are appended and stepped in the same pass.
+            while (i < r_Active.Count)
             {
-                var core = r_Active[i];
-                if (!core.m_IsAlive || core.m_Parent != null) continue;
-                if (core.m_Target is EngineObject { IsDestroyed: true })
-                {
-                    Kill(core, false);
-                    continue;
-                }
-                if (!core.m_IsPlaying) continue;
                 try
                 {
-                    core.Step(core.m_Unscaled ? m_UnscaledClock : m_ScaledClock);
+                    Span<TweenCore> active = CollectionsMarshal.AsSpan(r_Active);
+                    for (; i < active.Length; i++) StepOne(active[i]);
                 }
                 catch (Exception exception)
                 {
                     // A target that throws would throw every frame: report once and drop the tween.
                     Log.Exception(exception);
-                    Kill(core, false);
-                    continue;
+                    Kill(r_Active[i], false);
+                    i++;
                 }
-                if (core.m_IsAlive && core.m_IsComplete) OnCompleted(core);
             }
         }
         finally
@@ -107,6 +102,19 @@ internal sealed class TweenEngine
             m_IsUpdating = false;
             if (m_NeedsCompaction) Compact();
         }
+    }
+
+    private void StepOne(TweenCore core)
+    {
+        if (!core.m_IsAlive || core.m_Parent != null) return;
+        if (core.m_Target is EngineObject { IsDestroyed: true })
+        {
+            Kill(core, false);
+            return;
+        }
+        if (!core.m_IsPlaying) return;
+        core.Step(core.m_Unscaled ? m_UnscaledClock : m_ScaledClock);
+        if (core.m_IsComplete && core.m_IsAlive) OnCompleted(core);
     }
 
     private void OnCompleted(TweenCore core)
@@ -156,7 +164,6 @@ internal sealed class TweenEngine
         m_NeedsCompaction = true;
         if (core is SequenceCore sequence) sequence.KillChildren();
         TweenCore.Invoke(core.m_OnKill);
-        if (!m_IsUpdating && r_Dead.Count > 256) Compact();
     }
 
     internal void Pause(TweenCore core)
@@ -253,7 +260,6 @@ internal sealed class TweenEngine
             var core = r_Active[i];
             if (core.m_IsAlive && core.m_Parent == null) Kill(core, false);
         }
-        if (!m_IsUpdating) Compact();
     }
 
     private static bool Targets(TweenCore core, object target) =>
