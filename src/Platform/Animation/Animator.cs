@@ -24,7 +24,6 @@ public sealed class Animator : Behaviour
     private const int c_MaxCyclesPerFrame = 64;
 
     private readonly List<Component> r_Receivers = new();
-    private readonly object?[] r_StringArgument = new object?[1];
     private readonly List<string> r_ReportedUnreceived = new();
     private AnimatorController? m_Controller;
     private AnimatorState? m_State;
@@ -200,9 +199,8 @@ public sealed class Animator : Behaviour
         r_Receivers.Clear();
         IReadOnlyList<Component> components = SceneObject.Components;
         for (int i = 0; i < components.Count; i++) r_Receivers.Add(components[i]);
-        int received = AnimationEventDispatcher.Send(animationEvent, r_Receivers, r_StringArgument);
+        int received = AnimationEventDispatcher.Send(animationEvent, r_Receivers);
         r_Receivers.Clear();
-        r_StringArgument[0] = null;
         if (received == 0 && !r_ReportedUnreceived.Contains(animationEvent.FunctionName))
         {
             r_ReportedUnreceived.Add(animationEvent.FunctionName);

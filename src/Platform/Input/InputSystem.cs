@@ -30,8 +30,15 @@ public sealed class InputSystem : WorldSystem
     }
 
     /// <summary>The input system of the current world; throws when there is no world.</summary>
-    public static InputSystem Current =>
-        World.Current?.GetSystem<InputSystem>() ?? throw new InvalidOperationException("There is no world; input lives in one.");
+    public static InputSystem Current
+    {
+        get
+        {
+            var world = World.Current ?? throw new InvalidOperationException("There is no world; input lives in one.");
+            // The lookup comes first because creating through GetSystem allocates a little on every call, and the host feeds every frame.
+            return world.TryGetSystem<InputSystem>(out var system) ? system : world.GetSystem<InputSystem>();
+        }
+    }
 
     public override FramePhase Phase => FramePhase.Input;
 
@@ -90,7 +97,7 @@ public sealed class InputSystem : WorldSystem
         UpdateNumber++;
         CurrentTime = Clock.UnscaledTime;
         r_PointerTransitions.Clear();
-        foreach (var device in r_Devices) device.UpdateNumber = UpdateNumber;
+        foreach (var device in r_Devices) device.m_UpdateNumber = UpdateNumber;
 
         if (r_PendingChecks.Count > 0)
         {

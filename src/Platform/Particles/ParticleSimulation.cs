@@ -7,6 +7,7 @@ namespace Platform.Particles;
 public sealed class ParticleSimulation : WorldSystem
 {
     private readonly List<ParticleSystem> r_Systems = new();
+    private uint m_Plays;
 
     public override FramePhase Phase => FramePhase.LateUpdate;
 
@@ -23,6 +24,17 @@ public sealed class ParticleSimulation : WorldSystem
     }
 
     internal void Unregister(ParticleSystem system) => r_Systems.Remove(system);
+
+    /// <summary>A seed for an unseeded system's next play, from the world's seed and the number of plays.</summary>
+    internal int NextSeed()
+    {
+        // One round of a 32-bit mixer spreads consecutive play counts over the whole seed range.
+        uint x = (uint)World.Options.Seed * 0x9E3779B1u + ++m_Plays * 0x85EBCA77u;
+        x ^= x >> 15;
+        x *= 0x2C1B3C6Du;
+        x ^= x >> 12;
+        return (int)x;
+    }
 
     protected internal override void Step()
     {

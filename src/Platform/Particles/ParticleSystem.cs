@@ -12,9 +12,10 @@ namespace Platform.Particles;
 /// <see cref="Stop"/> ends emission at once. Live particles age, fall by the gravity share and move by their
 /// velocity; a renderer draws <see cref="Particles"/>.
 /// <para>
-/// Random starts come from the global generator, but each system keeps its own position in a sequence seeded when
-/// it starts playing (from <see cref="RandomSeed"/>, or one draw of the global generator when that is null), so the
-/// number of particles emitted never shifts the random values the rest of the game sees.
+/// Random starts come from the global generator, run on a sequence of the system's own that is seeded when it starts
+/// playing: from <see cref="RandomSeed"/>, or, when that is null, from the world's seed and the count of plays so
+/// far. The game's own random values are never shifted by particles, so a cosmetic effect added to a template
+/// cannot change a course; the same seed still replays the same particles.
 /// </para>
 /// </summary>
 public sealed class ParticleSystem : Behaviour
@@ -36,7 +37,7 @@ public sealed class ParticleSystem : Behaviour
 
     public ShapeModule Shape { get; set; } = new();
 
-    /// <summary>A fixed seed makes every play of this system emit the same particles; null draws one per play.</summary>
+    /// <summary>A fixed seed makes every play of this system emit the same particles; null takes a new one for each play.</summary>
     public int? RandomSeed { get; set; }
 
     public ReadOnlySpan<Particle> Particles => m_Particles.AsSpan(0, m_Count);
@@ -63,7 +64,7 @@ public sealed class ParticleSystem : Behaviour
         m_CycleStart = true;
         m_Time = 0;
         m_EmitDebt = 0;
-        int seed = RandomSeed ?? (int)Rng.NextUInt();
+        int seed = RandomSeed ?? ParticleSimulation.Of(this)?.NextSeed() ?? 0;
         (uint, uint, uint, uint) saved = Rng.State;
         Rng.InitState(seed);
         m_Random = Rng.State;

@@ -17,14 +17,9 @@ public abstract class Collider : Behaviour
     private int m_CachedVersion = -1;
     private int m_CachedStamp = -1;
     private WorldShape m_CachedShape;
-    private bool m_IsTrigger;
     private Vector3 m_Center;
 
-    public bool IsTrigger
-    {
-        get => m_IsTrigger;
-        set => m_IsTrigger = value;
-    }
+    public bool IsTrigger { get; set; }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center

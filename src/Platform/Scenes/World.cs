@@ -78,14 +78,14 @@ public sealed partial class World : IDisposable
     public T GetSystem<T>() where T : WorldSystem, new()
     {
         if (m_Systems.TryGetValue(typeof(T), out WorldSystem? existing)) return (T)existing;
-        return AddSystem<T>();
+        return (T)Attach(new T { World = this });
     }
 
-    // Kept apart from the lookup: the closure below would otherwise be allocated on every call.
-    private T AddSystem<T>() where T : WorldSystem, new()
+    // Kept apart from GetSystem so that the lookup, which facades make on every call, allocates nothing:
+    // a lambda capturing a local makes the compiler allocate its closure on entry to the method.
+    private WorldSystem Attach(WorldSystem system)
     {
-        var system = new T { World = this };
-        m_Systems.Add(typeof(T), system);
+        m_Systems.Add(system.GetType(), system);
         List<WorldSystem> phase = m_SystemsByPhase[(int)system.Phase];
         int index = phase.FindIndex(s => s.Order > system.Order);
         phase.Insert(index < 0 ? phase.Count : index, system);

@@ -92,7 +92,7 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    /// <summary>Runs on unscaled game time (still under the library's own time scale) instead of scaled time.</summary>
+    /// <summary>True (the default): runs on the library's own clock, untouched by the game's time scale; false: on the game's scaled time. Both stay under the library's time scale.</summary>
     public Tween SetUnscaled(bool unscaled = true)
     {
         var core = Editable();

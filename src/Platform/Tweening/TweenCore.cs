@@ -24,7 +24,7 @@ internal abstract class TweenCore
     internal LoopType m_LoopType;
     internal Ease m_Ease;
     internal bool m_AutoKill = true;
-    internal bool m_Unscaled;
+    internal bool m_Unscaled = true;
 
     internal Action? m_OnStart;
     internal Action? m_OnUpdate;
@@ -73,7 +73,7 @@ internal abstract class TweenCore
         m_LoopType = LoopType.Restart;
         m_Ease = Ease.Default;
         m_AutoKill = true;
-        m_Unscaled = false;
+        m_Unscaled = true;
         m_IsAlive = m_IsPlaying = m_HasStarted = m_IsComplete = m_ValuesCaptured = false;
         m_StartTime = m_Elapsed = 0;
         m_Position = -1;

@@ -18,7 +18,6 @@ internal sealed class TweenEngine
     private readonly Dictionary<Type, Stack<TweenCore>> r_Pools = new();
     private double m_ScaledClock;
     private double m_UnscaledClock;
-    private bool m_IsUpdating;
     private bool m_NeedsCompaction;
 
     internal double Now(bool unscaled) => unscaled ? m_UnscaledClock : m_ScaledClock;
@@ -76,32 +75,24 @@ internal sealed class TweenEngine
 
     internal void Update()
     {
-        m_IsUpdating = true;
-        try
+        int i = 0;
+        // Tweens created by callbacks during the pass are appended and stepped in the same pass.
+        while (i < r_Active.Count)
         {
-            int i = 0;
-            // Tweens created by callbacks during the pass are appended and stepped in the same pass.
-            while (i < r_Active.Count)
+            try
             {
-                try
-                {
-                    Span<TweenCore> active = CollectionsMarshal.AsSpan(r_Active);
-                    for (; i < active.Length; i++) StepOne(active[i]);
-                }
-                catch (Exception exception)
-                {
-                    // A target that throws would throw every frame: report once and drop the tween.
-                    Log.Exception(exception);
-                    Kill(r_Active[i], false);
-                    i++;
-                }
+                Span<TweenCore> active = CollectionsMarshal.AsSpan(r_Active);
+                for (; i < active.Length; i++) StepOne(active[i]);
+            }
+            catch (Exception exception)
+            {
+                // A target that throws would throw every frame: report once and drop the tween.
+                Log.Exception(exception);
+                Kill(r_Active[i], false);
+                i++;
             }
         }
-        finally
-        {
-            m_IsUpdating = false;
-            if (m_NeedsCompaction) Compact();
-        }
+        if (m_NeedsCompaction) Compact();
     }
 
     private void StepOne(TweenCore core)

@@ -4,10 +4,12 @@ using Platform.Scenes;
 namespace Platform.Tweening;
 
 /// <summary>
-/// The tweening library's front. Tweens belong to the current world and advance once a frame in scaled game
-/// time (<see cref="Clock.DeltaTime"/>) times the library's own <see cref="TimeScale"/>; a tween set to
-/// unscaled time ignores the game's time scale but not the library's. Concurrent tweens update in the order
-/// they were created. Transform tweens are extension methods (<see cref="TransformTweenEx"/>).
+/// The tweening library's front. Tweens belong to the current world and advance once a frame by the frame's
+/// step times the library's own <see cref="TimeScale"/>, on a clock of their own: the game's time scale does not
+/// touch them, so pausing only the engine leaves presentation running, and pausing the game sets both scales to 0.
+/// A tween may opt into the game's scaled time with <c>SetUnscaled(false)</c>. Concurrent tweens update in the order
+/// they were created. Transform and material tweens are extension methods (<see cref="TransformTweenEx"/>,
+/// <see cref="MaterialTweenEx"/>).
 /// </summary>
 public static class Tweens
 {

@@ -16,7 +16,7 @@ public sealed class Canvas : Behaviour
     private RectTransform? m_Driven;
 
     /// <summary>Position among the registered canvases, for a stable draw order among equals.</summary>
-    internal int SortTiebreak;
+    internal int m_SortTiebreak;
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
     public int SortingOrder { get; set; }
@@ -76,13 +76,13 @@ public sealed class Canvas : Behaviour
         World.Current?.GetSystem<UIEventSystem>().Register(this);
         World.Current?.GetSystem<UILayoutSystem>();
         m_Driven = RectTransform;
-        m_Driven.DrivingCanvas = this;
+        m_Driven.m_DrivingCanvas = this;
     }
 
     protected override void OnDisable()
     {
         World.Current?.GetSystem<UIEventSystem>().Unregister(this);
-        if (m_Driven != null && m_Driven.DrivingCanvas == this) m_Driven.DrivingCanvas = null;
+        if (m_Driven != null && m_Driven.m_DrivingCanvas == this) m_Driven.m_DrivingCanvas = null;
         m_Driven = null;
     }
 

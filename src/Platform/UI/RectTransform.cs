@@ -31,7 +31,7 @@ public sealed class RectTransform : Transform
     private bool m_HasApplied;
 
     /// <summary>The root canvas that sizes this rectangle to the screen, when this is a root canvas's transform.</summary>
-    internal Canvas? DrivingCanvas;
+    internal Canvas? m_DrivingCanvas;
 
     public Vector2 AnchorMin
     {
@@ -55,7 +55,7 @@ public sealed class RectTransform : Transform
     /// <summary>The size beyond what the anchors' box gives: the full size when both anchors coincide.</summary>
     public Vector2 SizeDelta
     {
-        get { DrivingCanvas?.DriveRoot(this); return m_SizeDelta; }
+        get { m_DrivingCanvas?.DriveRoot(this); return m_SizeDelta; }
         set { Sync(); m_SizeDelta = value; Sync(); }
     }
 
@@ -116,7 +116,7 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            DrivingCanvas?.DriveRoot(this);
+            m_DrivingCanvas?.DriveRoot(this);
             return (m_AnchorMax - m_AnchorMin) * ParentSize() + m_SizeDelta;
         }
     }
@@ -225,7 +225,7 @@ public sealed class RectTransform : Transform
     /// </summary>
     private void Sync()
     {
-        DrivingCanvas?.DriveRoot(this);
+        m_DrivingCanvas?.DriveRoot(this);
         var local = new Vector2(LocalPosition.X, LocalPosition.Y);
         var reference = ReferencePoint();
         bool adopt = !m_HasApplied || (Parent != m_AppliedParent && local != m_AppliedLocal);

@@ -19,6 +19,7 @@ public sealed class UIEventSystem : WorldSystem
     private readonly List<Graphic> r_Graphics = new();
     private readonly List<Component> r_Handlers = new();
     private readonly Dictionary<int, PointerEventData> r_Pressed = new();
+    private readonly Dictionary<int, PointerEventData> r_Data = new();
     private readonly Dictionary<int, SceneObject?> r_ClickTargets = new();
     private InputSystem? m_Input;
 
@@ -61,8 +62,9 @@ public sealed class UIEventSystem : WorldSystem
     public static void CollectGraphics(Transform root, List<Graphic> into)
     {
         if (!root.SceneObject.ActiveInHierarchy) return;
-        foreach (var component in root.SceneObject.Components)
-            if (component is Graphic graphic && graphic.IsActiveAndEnabled) into.Add(graphic);
+        var components = root.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled) into.Add(graphic);
         for (int i = 0; i < root.ChildCount; i++) CollectGraphics(root.GetChild(i), into);
     }
 
@@ -75,7 +77,7 @@ public sealed class UIEventSystem : WorldSystem
     {
         var transitions = m_Input!.PointerTransitions;
         if (transitions.Count == 0) return;
-        World.GetSystem<UILayoutSystem>().LayoutAll();
+        if (World.TryGetSystem<UILayoutSystem>(out var layout)) layout.LayoutAll();
         for (int i = 0; i < transitions.Count; i++)
         {
             var transition = transitions[i];
@@ -88,6 +90,7 @@ public sealed class UIEventSystem : WorldSystem
     {
         r_Canvases.Clear();
         r_Pressed.Clear();
+        r_Data.Clear();
         r_ClickTargets.Clear();
     }
 
@@ -102,7 +105,9 @@ public sealed class UIEventSystem : WorldSystem
 
     private void Press(PointerTransition transition)
     {
-        var data = new PointerEventData(transition.PointerId, transition.Position);
+        // One data object per pointer, reused press after press, so that tapping does not allocate.
+        if (!r_Data.TryGetValue(transition.PointerId, out var data)) r_Data[transition.PointerId] = data = new PointerEventData(transition.PointerId, transition.Position);
+        data.Reset(transition.Position);
         var hit = Raycast(transition.Position);
         data.PointerCurrentRaycast = hit;
         var downTarget = Execute<IPointerDownHandler>(hit, data, static (h, d) => h.OnPointerDown(d));
@@ -130,11 +135,12 @@ public sealed class UIEventSystem : WorldSystem
         var target = FindHandler<THandler>(start);
         if (target == null) return null;
         r_Handlers.Clear();
-        foreach (var component in target.Components)
-            if (component is THandler && component is not Behaviour { IsActiveAndEnabled: false }) r_Handlers.Add(component);
-        foreach (var handler in r_Handlers.ToArray())
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (IsLiveHandler<THandler>(components[i])) r_Handlers.Add(components[i]);
+        for (int i = 0; i < r_Handlers.Count; i++)
         {
-            try { call((THandler)(object)handler, data); }
+            try { call((THandler)(object)r_Handlers[i], data); }
             catch (Exception e) { Log.Exception(e); }
         }
         return target;
@@ -143,10 +149,16 @@ public sealed class UIEventSystem : WorldSystem
     private static SceneObject? FindHandler<THandler>(SceneObject? start) where THandler : class
     {
         for (var transform = start?.Transform; transform != null; transform = transform.Parent)
-            foreach (var component in transform.SceneObject.Components)
-                if (component is THandler && component is not Behaviour { IsActiveAndEnabled: false }) return transform.SceneObject;
+        {
+            var components = transform.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (IsLiveHandler<THandler>(components[i])) return transform.SceneObject;
+        }
         return null;
     }
+
+    private static bool IsLiveHandler<THandler>(Component component) where THandler : class =>
+        component is THandler && !component.IsDestroyed && component is not Behaviour { IsActiveAndEnabled: false };
 
     private void SortCanvases()
     {
@@ -154,7 +166,7 @@ public sealed class UIEventSystem : WorldSystem
         foreach (var canvas in r_Canvases)
             if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) r_Sorted.Add(canvas);
         // A stable order for equals: the later-registered canvas is drawn later, so it is on top.
-        for (int i = 0; i < r_Sorted.Count; i++) r_Sorted[i].SortTiebreak = r_Canvases.IndexOf(r_Sorted[i]);
+        for (int i = 0; i < r_Sorted.Count; i++) r_Sorted[i].m_SortTiebreak = r_Canvases.IndexOf(r_Sorted[i]);
         r_Sorted.Sort(s_TopFirst);
     }
 
@@ -164,6 +176,6 @@ public sealed class UIEventSystem : WorldSystem
         int layer = (b.EventCamera == null ? 1 : 0).CompareTo(a.EventCamera == null ? 1 : 0);
         if (layer != 0) return layer;
         int order = b.SortingOrder.CompareTo(a.SortingOrder);
-        return order != 0 ? order : b.SortTiebreak.CompareTo(a.SortTiebreak);
+        return order != 0 ? order : b.m_SortTiebreak.CompareTo(a.m_SortTiebreak);
     }
 }

@@ -118,7 +118,7 @@ public class AnimatorTests
     public void PoseFollowsClipTimeAndRootMotionMovesAlongTheObjectsAxes(bool rootMotion)
     {
         using var rig = new Rig();
-        rig.Hero.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); // forward is world -x here
+        rig.Hero.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); // its forward now points along world +x
         Vector3 start = rig.Hero.Transform.Position;
         rig.Animator.ApplyRootMotion = rootMotion;
         rig.Play("Run");

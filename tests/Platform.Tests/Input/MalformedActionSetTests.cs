@@ -40,7 +40,7 @@ public sealed class MalformedActionSetTests
         { Map(Binding("<Mouse>/leftButton", extra: ", \"name\": \"contact\", \"isPartOfComposite\": true")), "binding 1 'contact'", "must follow its composite binding" },
         {
             Map(Binding("SlideInput", extra: ", \"isComposite\": true") + "," + Binding("<Mouse>/leftButton", extra: ", \"name\": \"contct\", \"isPartOfComposite\": true")),
-            "binding 2 'contct'", "'contct' is not a part of composite 'SlideInput' (its parts: contact, position)"
+            "binding 2 'contct'", "'contct' is not a part of composite 'SlideInput' (its parts: Contact, Position)"
         },
         {
             Map(Binding("SlideInput", extra: ", \"isComposite\": true") + "," + Binding("<Mouse>/position", extra: ", \"name\": \"contact\", \"isPartOfComposite\": true")),

@@ -131,6 +131,34 @@ public sealed class TapActionSetTests
     }
 
     [Fact]
+    public void OnlyTheFirstFingerDownIsThePrimaryTouchThatTaps()
+    {
+        using var world = TestWorld.Create();
+        using var asset = InputActionAsset.FromJson(ActionSetJson.Tap);
+        int performed = 0;
+        asset.FindAction("TapAction")!.Performed += _ => performed++;
+        asset.Enable();
+        var touchscreen = InputSystem.Current.Touchscreen;
+
+        InputFeed.Touch(1, TouchPhase.Began, new Vector2(10, 10));
+        InputFeed.Touch(2, TouchPhase.Began, new Vector2(90, 90));
+        world.RunFrames(1);
+        Assert.Equal((1, 1f), (performed, touchscreen.PrimaryTouch.TouchId.ReadValue()));
+
+        InputFeed.Touch(1, TouchPhase.Ended, new Vector2(10, 10));
+        InputFeed.Touch(2, TouchPhase.Moved, new Vector2(95, 90));
+        world.RunFrames(1);
+        Assert.False(touchscreen.Press.IsPressed);
+        Assert.True(touchscreen.IsTouchDown(2));
+        Assert.Equal(new Vector2(10, 10), touchscreen.Position.ReadValue());
+
+        InputFeed.Touch(2, TouchPhase.Ended, new Vector2(95, 90));
+        InputFeed.TouchTap(new Vector2(50, 50), touchId: 3);
+        world.RunFrames(1);
+        Assert.Equal(2, performed);
+    }
+
+    [Fact]
     public void BindingMaskKeepsOnlyTheSchemesBindings()
     {
         using var world = TestWorld.Create();

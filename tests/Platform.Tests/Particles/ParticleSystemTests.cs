@@ -72,12 +72,14 @@ public class ParticleSystemTests
         Assert.Equal(0.05f, p.NormalizedAge, 5);
     }
 
-    [Fact]
-    public void SeededSystemsRepeatAndNeverShiftTheGamesRandomValues()
+    [Theory]
+    [InlineData(77)]
+    [InlineData(null)]
+    public void ParticlesRepeatForOneSeedAndNeverShiftTheGamesRandomValues(int? particleSeed)
     {
-        float[] Run(bool withParticles, out Particle[] particles)
+        float[] Run(bool withParticles, int worldSeed, out Particle[] particles)
         {
-            using var world = TestWorld.Create();
+            using var world = TestWorld.Create(new WorldOptions { Seed = worldSeed });
             particles = [];
             ParticleSystem? system = null;
             if (withParticles)
@@ -85,7 +87,7 @@ public class ParticleSystemTests
                 var sparks = new SceneObject("Sparks");
                 sparks.SetActive(false); // configured before it plays on enable, as a template copy would be
                 system = sparks.AddComponent<ParticleSystem>();
-                system.RandomSeed = 77;
+                system.RandomSeed = particleSeed;
                 system.Shape.Shape = ParticleShape.Sphere;
                 system.Emission.RateOverTime = 40f;
                 sparks.SetActive(true);
@@ -100,13 +102,15 @@ public class ParticleSystemTests
             return draws.ToArray();
         }
 
-        float[] plain = Run(false, out _);
-        float[] first = Run(true, out Particle[] a);
-        float[] second = Run(true, out Particle[] b);
+        float[] plain = Run(false, 5, out _);
+        float[] first = Run(true, 5, out Particle[] a);
+        float[] second = Run(true, 5, out Particle[] b);
+        Run(true, 6, out Particle[] otherWorld);
         Assert.Equal(plain, first);
         Assert.Equal(first, second);
         Assert.True(a.Length > 50);
         Assert.Equal(a.Select(p => p.Position), b.Select(p => p.Position));
+        Assert.Equal(particleSeed is not null, a.Select(p => p.Position).SequenceEqual(otherWorld.Select(p => p.Position)));
         Assert.All(a, p => Assert.InRange(p.Velocity.Length(), 5f - 1e-3f, 5f + 1e-3f));
     }
 

@@ -83,6 +83,25 @@ public class SequenceTests
     }
 
     [Fact]
+    public void ASequenceCanHoldASequence()
+    {
+        Box a = new(), b = new(), c = new();
+        int innerKills = 0;
+        var inner = m_Rig.Engine.CreateSequence().Append(Linear(a, 0.25f)).Append(Linear(b, 0.25f)).OnKill(() => innerKills++);
+        var outer = m_Rig.Engine.CreateSequence().AppendInterval(0.25f).Append(inner).Append(Linear(c, 0.5f));
+        Assert.Equal(1.25f, outer.Duration);
+        var seen = new List<(float, float, float)>();
+        for (int i = 0; i < 5; i++)
+        {
+            m_Rig.Frame();
+            seen.Add((a.Value, b.Value, c.Value));
+        }
+        Assert.Equal(new[] { (0f, 0f, 0f), (1f, 0f, 0f), (1f, 1f, 0f), (1f, 1f, .5f), (1f, 1f, 1f) }, seen);
+        Assert.False(outer.IsActive);
+        Assert.Equal(1, innerKills);
+    }
+
+    [Fact]
     public void AnEmptySequenceCompletesAtOnce()
     {
         int completions = 0;

@@ -33,6 +33,19 @@ public class TweenWorldTests
     }
 
     [Fact]
+    public void ByDefaultTweensIgnoreTheGamesTimeScale()
+    {
+        // Pausing only the engine (game scale 0) leaves presentation tweens running.
+        using World world = TestWorld.Create();
+        world.Step(c_Step);
+        float value = -1f;
+        Tweens.To(v => value = v, 0f, 1f, 1f).SetEase(Ease.Linear);
+        Clock.TimeScale = 0f;
+        world.RunFrames(4, c_Step);
+        Assert.Equal(0.5f, value, 5);
+    }
+
+    [Fact]
     public void PausingTheLibraryFreezesTweensUntilItsScaleIsBack()
     {
         using World world = TestWorld.Create();

@@ -27,10 +27,10 @@ internal sealed class BoundEntry
 
     public bool ChangedAt(int stamp)
     {
-        if (Control != null) return Control.ChangeStamp == stamp;
+        if (Control != null) return Control.m_ChangeStamp == stamp;
         foreach (var part in r_Parts!)
             foreach (var control in part)
-                if (control.ChangeStamp == stamp) return true;
+                if (control.m_ChangeStamp == stamp) return true;
         return false;
     }
 

@@ -18,9 +18,9 @@ public class ButtonControl : AxisControl
 
     public bool IsPressed => ReadValue() >= c_PressPoint;
 
-    public bool WasPressedThisFrame => m_PressUpdate >= 0 && m_PressUpdate == Device.UpdateNumber;
+    public bool WasPressedThisFrame => m_PressUpdate >= 0 && m_PressUpdate == Device.m_UpdateNumber;
 
-    public bool WasReleasedThisFrame => m_ReleaseUpdate >= 0 && m_ReleaseUpdate == Device.UpdateNumber;
+    public bool WasReleasedThisFrame => m_ReleaseUpdate >= 0 && m_ReleaseUpdate == Device.m_UpdateNumber;
 
     public override bool IsOfKind(string controlKind) => Is(controlKind, "Button") || base.IsOfKind(controlKind);
 
@@ -28,8 +28,8 @@ public class ButtonControl : AxisControl
     {
         bool was = IsPressed;
         if (!base.SetValue(value, stamp)) return false;
-        if (!was && IsPressed) m_PressUpdate = Device.UpdateNumber;
-        else if (was && !IsPressed) m_ReleaseUpdate = Device.UpdateNumber;
+        if (!was && IsPressed) m_PressUpdate = Device.m_UpdateNumber;
+        else if (was && !IsPressed) m_ReleaseUpdate = Device.m_UpdateNumber;
         return true;
     }
 

@@ -12,7 +12,7 @@ public abstract class InputControl
     private InputDevice? m_Device;
 
     /// <summary>Stamp of the last input event that changed this control or one below it.</summary>
-    internal int ChangeStamp;
+    internal int m_ChangeStamp;
 
     protected InputControl(string name)
     {
@@ -76,7 +76,7 @@ public abstract class InputControl
 
     internal void MarkChanged(int stamp)
     {
-        for (var control = this; control != null; control = control.Parent) control.ChangeStamp = stamp;
+        for (var control = this; control != null; control = control.Parent) control.m_ChangeStamp = stamp;
     }
 
     public override string ToString() => Path;

@@ -11,7 +11,7 @@ public abstract class InputDevice : InputControl
     }
 
     /// <summary>Number of the input update the device was last fed in; buttons compare against it.</summary>
-    internal int UpdateNumber;
+    internal int m_UpdateNumber;
 
     public abstract bool IsOfLayout(string layout);
 

@@ -56,16 +56,21 @@ public sealed record AnalyticsEvent
         writer.WriteEndObject();
     }
 
-    /// <summary>The text of the event's trace line (after the time and the word "analytics"), on one line.</summary>
+    /// <summary>
+    /// The text of the event's trace line (after the time and the word "analytics"), on one line: the severity
+    /// and message of an error event, or "progression" with the status, tiers and score.
+    /// </summary>
     public string ToTraceText()
     {
-        var text = new StringBuilder(KindName(Kind));
+        var text = new StringBuilder();
         if (Kind == AnalyticsEventKind.Error)
         {
-            text.Append(' ').Append(Severity.ToString().ToLowerInvariant()).Append(' ');
+            text.Append(Severity.ToString().ToLowerInvariant()).Append(' ');
             AppendOneLine(text, Message ?? string.Empty);
+            return text.ToString();
         }
-        else if (Kind == AnalyticsEventKind.Progression)
+        text.Append(KindName(Kind));
+        if (Kind == AnalyticsEventKind.Progression)
         {
             text.Append(' ').Append(Status.ToString().ToLowerInvariant());
             foreach (string? tier in new[] { Tier1, Tier2, Tier3 })

@@ -1,4 +1,5 @@
 using System.Buffers;
+using Platform.Persistence;
 using Platform.Scenes;
 
 namespace Platform.Services.Analytics;
@@ -10,8 +11,6 @@ namespace Platform.Services.Analytics;
 /// </summary>
 public sealed class AnalyticsEventLog : WorldSystem
 {
-    public const string FileName = "analytics.jsonl";
-
     private readonly ArrayBufferWriter<byte> r_Line = new(512);
     private FileStream? m_Stream;
     private bool m_Broken;
@@ -19,7 +18,7 @@ public sealed class AnalyticsEventLog : WorldSystem
     public override FramePhase Phase => FramePhase.EndOfFrame;
 
     /// <summary>The file this world writes to, or null when it persists nothing.</summary>
-    public string? FilePath => World.Options.DataDirectory is { } folder ? Path.Combine(Path.GetFullPath(folder), FileName) : null;
+    public string? FilePath { get; private set; }
 
     public void Append(AnalyticsEvent analyticsEvent)
     {
@@ -41,6 +40,12 @@ public sealed class AnalyticsEventLog : WorldSystem
             Close();
             Log.Warning($"The analytics event log '{path}' cannot be written ({e.Message}); events are kept in memory only for this run.");
         }
+    }
+
+    protected internal override void OnAttached()
+    {
+        string? folder = World.Options.DataDirectory;
+        FilePath = string.IsNullOrWhiteSpace(folder) ? null : new DataFolder(folder).AnalyticsLogPath;
     }
 
     // Events are written as they arrive; the frame loop has nothing to do here.

@@ -24,7 +24,7 @@ public sealed class EventTrigger : Behaviour, IPointerDownHandler, IPointerUpHan
 
     private void Execute(EventTriggerType type, PointerEventData eventData)
     {
-        foreach (var entry in Triggers.ToArray())
-            if (entry.EventId == type) entry.Callback.Invoke(eventData);
+        for (int i = 0; i < Triggers.Count; i++)
+            if (Triggers[i].EventId == type) Triggers[i].Callback.Invoke(eventData);
     }
 }

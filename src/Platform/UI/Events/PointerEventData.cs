@@ -13,6 +13,14 @@ public sealed class PointerEventData
         PressPosition = position;
     }
 
+    internal void Reset(Vector2 position)
+    {
+        Position = position;
+        PressPosition = position;
+        PointerCurrentRaycast = null;
+        PointerPress = null;
+    }
+
     /// <summary><see cref="Input.PointerTransition.c_MousePointerId"/> for the mouse, else the touch id.</summary>
     public int PointerId { get; }
 

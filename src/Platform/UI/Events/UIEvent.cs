@@ -27,12 +27,20 @@ public sealed class UIEvent
 
     public void Invoke()
     {
-        foreach (var call in r_PersistentCalls.ToArray()) call.Invoke(null, null);
-        if (m_Listeners == null) return;
-        foreach (var listener in m_Listeners.GetInvocationList())
+        for (int i = 0; i < r_PersistentCalls.Count; i++) r_PersistentCalls[i].Invoke(null, null);
+        var listeners = m_Listeners;
+        if (listeners == null) return;
+        if (!listeners.HasSingleTarget)
         {
-            try { ((Action)listener)(); }
-            catch (Exception e) { Log.Exception(e); }
+            foreach (var listener in listeners.GetInvocationList()) Call((Action)listener);
+            return;
         }
+        Call(listeners);
+    }
+
+    private static void Call(Action listener)
+    {
+        try { listener(); }
+        catch (Exception e) { Log.Exception(e); }
     }
 }

@@ -24,12 +24,20 @@ public sealed class UIEvent<T>
 
     public void Invoke(T argument)
     {
-        foreach (var call in r_PersistentCalls.ToArray()) call.Invoke(argument, typeof(T));
-        if (m_Listeners == null) return;
-        foreach (var listener in m_Listeners.GetInvocationList())
+        for (int i = 0; i < r_PersistentCalls.Count; i++) r_PersistentCalls[i].Invoke(argument, typeof(T));
+        var listeners = m_Listeners;
+        if (listeners == null) return;
+        if (!listeners.HasSingleTarget)
         {
-            try { ((Action<T>)listener)(argument); }
-            catch (Exception e) { Log.Exception(e); }
+            foreach (var listener in listeners.GetInvocationList()) Call((Action<T>)listener, argument);
+            return;
         }
+        Call(listeners, argument);
+    }
+
+    private static void Call(Action<T> listener, T argument)
+    {
+        try { listener(argument); }
+        catch (Exception e) { Log.Exception(e); }
     }
 }

@@ -15,6 +15,7 @@ public sealed class Framework : SingletonComponent<Framework>
         new SceneObject(nameof(Framework)).AddComponent<Framework>();
     }
 
+    // The host has nothing of its own to do: it only carries the load-time components of other subsystems.
     protected override void OnStart() { }
 
     public void InitFramework() { }

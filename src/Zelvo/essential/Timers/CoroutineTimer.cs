@@ -113,7 +113,7 @@ public class CoroutineTimer : Behaviour
     /// <summary>The callback and argument of the generic form.</summary>
     public sealed class ElapsedInvokerT<T>
     {
-        private readonly T m_Param;
+        private T m_Param;
 
         public ElapsedInvokerT(Action<T> elapsed, T param)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Mathematics;
+using Platform.Physics;
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
 
@@ -12,6 +13,16 @@ namespace Zelvo.Engine.SDK;
 /// </summary>
 public static class TransformEx
 {
+    // Shared by every caller of FireWhenRayHitInUpdate: one shot per interval in the whole game.
+    private static float s_LastFireTime;
+    private static float s_FireInterval = 0.3f;
+
+    static TransformEx() => StaticState.Register(() =>
+    {
+        s_LastFireTime = 0f;
+        s_FireInterval = 0.3f;
+    });
+
     public static void SetPosX(this Transform? trans, float x)
     {
         if (trans.IsPresent()) trans!.Position = trans.Position.WithX(x);
@@ -190,6 +201,30 @@ public static class TransformEx
             Transform child = trans.GetChild(i);
             if (child.IsPresent()) EngineObject.Destroy(child.SceneObject);
         }
+    }
+
+    /// <summary>
+    /// Called once a frame: when more than the fire interval (shared by all callers) has passed since the last
+    /// shot, casts a ray from the centre towards the sight, and on a hit makes a copy of the template at the
+    /// centre and hands it with the hit to the callback.
+    /// </summary>
+    public static void FireWhenRayHitInUpdate<T>(this Transform? centerTrans, Transform? sightTrans, float maxDistance, int layerMask,
+        T? instanceTemplate, Action<T, RaycastHit>? fireCallback, float fireInterval) where T : Component
+    {
+        Assertion.IsPresent(centerTrans);
+        Assertion.IsPresent(sightTrans);
+        Assertion.IsPresent(instanceTemplate);
+        Assertion.IsTrue(fireCallback is not null);
+        Assertion.IsTrue(maxDistance > 0f);
+        Assertion.IsTrue(fireInterval > 0f);
+        s_FireInterval = fireInterval;
+        if (!(Clock.Time - s_LastFireTime > s_FireInterval)) return;
+        Vector3 center = centerTrans!.Position;
+        if (!Physics.Raycast(center, sightTrans!.Position - center, out RaycastHit hit, maxDistance, layerMask)) return;
+        T instance = SceneObject.Instantiate(instanceTemplate!, center, Quaternion.Identity);
+        if (instance.IsMissing()) return;
+        fireCallback!(instance, hit);
+        s_LastFireTime = Clock.Time;
     }
 
     private static void CheckScale(float value, string name)

@@ -1,4 +1,5 @@
 using Platform.Scenes;
+using Zelvo.Engine.Essential;
 
 namespace Zelvo.Engine.SDK;
 
@@ -7,6 +8,10 @@ public sealed class PersistentBehaviour : Behaviour
 {
     protected override void OnCreate()
     {
-        if (Transform.Parent is null) SceneObject.MarkPersistent();
+        try
+        {
+            if (Transform.Parent is null) SceneObject.MarkPersistent();
+        }
+        catch (Exception e) { Analytics.LogException(e); }
     }
 }

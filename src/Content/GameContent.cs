@@ -1,0 +1,25 @@
+using System.Reflection;
+using Content.Scenes;
+using Platform.Scenes;
+using Zelvo.Engine.Essential;
+
+namespace Content;
+
+/// <summary>
+/// What the host needs to start the game: the build list ("Main" at 0, the level scene "Level_1" at 1) and the
+/// assemblies whose load-time initialisers run at start-up.
+/// </summary>
+public static class GameContent
+{
+    public static IReadOnlyList<SceneDefinition> BuildList { get; } = new[]
+    {
+        new SceneDefinition(MainScene.Name, MainScene.Build),
+        new SceneDefinition(LevelScene.Name, LevelScene.Build),
+    };
+
+    public static IReadOnlyList<Assembly> Assemblies { get; } = new[]
+    {
+        typeof(GameState).Assembly,
+        typeof(GameContent).Assembly,
+    };
+}

@@ -1,0 +1,9 @@
+namespace Content.Scenes;
+
+/// <summary>The level scene, loaded again for every level; the course that fills it comes with the gameplay.</summary>
+public static class LevelScene
+{
+    public const string Name = "Level_1";
+
+    public static void Build() { }
+}

@@ -1,0 +1,24 @@
+using Platform.Scenes;
+using Zelvo.Engine.Essential;
+
+namespace Content.Scenes;
+
+/// <summary>
+/// The first scene: the entry flow that moves the game to its first level, the level manager (one level scene
+/// rebuilt for every level) and the persistent UI.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    public static void Build()
+    {
+        new SceneObject("EntryGameStateFlow").AddComponent<EntryGameStateFlow>();
+
+        var levelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        levelManager.LevelMode = LevelMode.Procedural;
+        levelManager.MinRandomLevelIndex = 1;
+
+        new SceneObject("UI").AddComponent<View>();
+    }
+}
