@@ -17,6 +17,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly Dictionary<Mesh, GpuMesh> r_Meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<BatchKey, InstanceBatch> r_Batches = new();
+    private readonly Dictionary<Mesh, Mesh[]?> r_DetailTwins = new(ReferenceEqualityComparer.Instance);
     private readonly List<InstanceBatch> r_Used = new();
     private readonly List<LineRenderer> r_Lines = new();
     private readonly LineDrawer r_LineDrawer = new();
@@ -105,6 +106,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         r_Used.Clear();
         r_Lines.Clear();
         int mask = camera.CullingMask;
+        // Pixels per world unit of radius at depth 1 (perspective) or at any depth (orthographic).
+        float pixelsPerUnit = camera.PixelHeight * 0.5f * (camera.Orthographic
+            ? 1f / camera.OrthographicSize
+            : 1f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        Vector3 eye = camera.Transform.Position, forward = camera.Transform.Forward;
         IReadOnlyList<Renderer> renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -124,7 +130,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
                 new Vector3(model.M21, model.M22, model.M23).LengthSquared()),
                 new Vector3(model.M31, model.M32, model.M33).LengthSquared()));
-            if (!frustum.IntersectsSphere(center, local.Extents.Length() * scale)) continue;
+            float radius = local.Extents.Length() * scale;
+            if (!frustum.IntersectsSphere(center, radius)) continue;
+            float depth = camera.Orthographic ? 1f : MathF.Max(Vector3.Dot(center - eye, forward), 1e-3f);
+            // The largest half extent, not the bounding sphere, is the size a viewer perceives.
+            float halfSize = MathF.Max(local.Extents.X, MathF.Max(local.Extents.Y, local.Extents.Z)) * scale;
+            mesh = ForSize(mesh, halfSize * pixelsPerUnit / depth);
 
             Material? material = meshRenderer.SharedMaterial;
             Color color = material?.Color ?? Color.White;
@@ -190,6 +201,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetCullFace(Gl.c_CullBack);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableShader();
+    }
+
+    // Projected radii, in pixels, below which round primitives drop to detail level 1 and 2. Triangle setup
+    // is the cost that grows fastest under software rendering, and a small sphere gains nothing from more.
+    private const float c_MediumBelowPixels = 48f;
+    private const float c_LowBelowPixels = 16f;
+
+    private Mesh ForSize(Mesh mesh, float pixelRadius)
+    {
+        if (pixelRadius >= c_MediumBelowPixels) return mesh;
+        if (!r_DetailTwins.TryGetValue(mesh, out Mesh[]? twins))
+        {
+            twins = PrimitiveMeshes.TryGetType(mesh, out PrimitiveType type) && type is not (PrimitiveType.Cube or PrimitiveType.Quad or PrimitiveType.Plane)
+                ? new[] { mesh, PrimitiveMeshes.GetDetail(type, 1), PrimitiveMeshes.GetDetail(type, 2) }
+                : null;
+            r_DetailTwins.Add(mesh, twins);
+        }
+        if (twins is null) return mesh;
+        return twins[pixelRadius < c_LowBelowPixels ? 2 : 1];
     }
 
     private GpuMesh MeshOf(Mesh mesh)

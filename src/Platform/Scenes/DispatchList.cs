@@ -52,19 +52,28 @@ internal sealed class DispatchList
         m_Holes = 0;
     }
 
-    public void RunFixedUpdate()
+    public void RunFixedUpdate() => Run<FixedUpdateStep>();
+
+    public void RunUpdate() => Run<UpdateStep>();
+
+    public void RunLateUpdate() => Run<LateUpdateStep>();
+
+    // The step is a type argument so that the JIT specialises the loop per step and the call stays direct.
+    private void Run<TStep>() where TStep : struct, IBehaviourStep
     {
         Behaviour?[] items = m_Items;
         int count = m_Count;
         int i = 0;
         while (i < count)
         {
+            // One try around the whole loop keeps the per-behaviour cost at a check and a call; a failure skips
+            // just the behaviour that threw.
             try
             {
                 for (; i < count; i++)
                 {
                     Behaviour? b = items[i];
-                    if (b is not null && b.m_CanRun) b.CallOnFixedUpdate();
+                    if (b is not null && b.m_CanRun) TStep.Call(b);
                 }
             }
             catch (Exception e)
@@ -75,49 +84,23 @@ internal sealed class DispatchList
         }
     }
 
-    public void RunUpdate()
+    private interface IBehaviourStep
     {
-        Behaviour?[] items = m_Items;
-        int count = m_Count;
-        int i = 0;
-        while (i < count)
-        {
-            try
-            {
-                for (; i < count; i++)
-                {
-                    Behaviour? b = items[i];
-                    if (b is not null && b.m_CanRun) b.CallOnUpdate();
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-                i++;
-            }
-        }
+        static abstract void Call(Behaviour behaviour);
     }
 
-    public void RunLateUpdate()
+    private struct FixedUpdateStep : IBehaviourStep
     {
-        Behaviour?[] items = m_Items;
-        int count = m_Count;
-        int i = 0;
-        while (i < count)
-        {
-            try
-            {
-                for (; i < count; i++)
-                {
-                    Behaviour? b = items[i];
-                    if (b is not null && b.m_CanRun) b.CallOnLateUpdate();
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-                i++;
-            }
-        }
+        public static void Call(Behaviour behaviour) => behaviour.CallOnFixedUpdate();
+    }
+
+    private struct UpdateStep : IBehaviourStep
+    {
+        public static void Call(Behaviour behaviour) => behaviour.CallOnUpdate();
+    }
+
+    private struct LateUpdateStep : IBehaviourStep
+    {
+        public static void Call(Behaviour behaviour) => behaviour.CallOnLateUpdate();
     }
 }
