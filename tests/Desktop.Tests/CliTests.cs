@@ -66,4 +66,25 @@ public sealed class CliTests
             if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
+
+    [Fact]
+    public void HeadlessTraceShowsTheStartUpStatesThenTheFirstLevel()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "pl-trace-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            (int code, string stdout, string err) = RunHost($"--headless --frames 30 --trace --seed 3 --data-dir \"{data}\"");
+            Assert.True(code == 0, err);
+            string[] lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            string[] states = lines.Where(l => l.Split(' ').ElementAtOrDefault(1) == "state").Select(l => l.Split(' ')[2]).ToArray();
+            Assert.Equal(new[] { "Startup", "Initialized", "Restart" }, states.Take(3));
+            int restart = Array.FindIndex(lines, l => l.EndsWith(" state Restart", StringComparison.Ordinal));
+            int level = Array.FindIndex(lines, l => l.EndsWith(" level 1", StringComparison.Ordinal));
+            Assert.True(level > restart, string.Join("\n", lines));
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
 }
