@@ -35,6 +35,9 @@ public static class GameRunner
             if (entry.Level >= LogLevel.Warning) errors.WriteLine(entry.ToString());
         });
 
+        // The bot, when asked for; it prints its summary when the run ends.
+        using Autoplay.AutoplayRun? autoplay = Autoplay.AutoplayRun.Attach(world, options, seed, output);
+
         if (!options.Headless) return Hosting.WindowHost.Run(world, options);
 
         var host = new HeadlessHost(world);

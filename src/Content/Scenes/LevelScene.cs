@@ -11,5 +11,8 @@ public static class LevelScene
     {
         // The course of pillars with its registry, camera, light and scenery.
         CourseScene.Build();
+
+        // The hero, the camera rig that follows it and the spring.
+        Character.HeroScene.Build();
     }
 }

@@ -19,6 +19,9 @@ public static class MainScene
         levelManager.LevelMode = LevelMode.Procedural;
         levelManager.MinRandomLevelIndex = 1;
 
-        new SceneObject("UI").AddComponent<View>();
+        View view = new SceneObject("UI").AddComponent<View>();
+
+        // The screens: level and score, the start hint, the tip, the level-complete and game-over panels.
+        Screens.MainScreens.Build(view);
     }
 }

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Platform.Curves;
+using Platform.Scenes;
+using Zelvo.Engine.Essential;
+using Zelvo.Game;
+
+namespace Zelvo.Tests.Game.Hero;
+
+/// <summary>The weight-platform jump: its timings, its guard against more taps, the landing and the win.</summary>
+[Collection("World")]
+public sealed class HeroJumpTests
+{
+    private const float c_Frame = HeroCourse.Step;
+
+    /// <summary>Reshapes a parabola in place so its arc is <paramref name="length"/> long, keeping its start and height.</summary>
+    private static void StretchTo(WeightParabola parabola, float length)
+    {
+        Vector3 start = parabola.StartPoint, end = parabola.EndPoint;
+        float height = WeightParabola.HeightOf(1);
+        float low = 0.1f, high = 4f;
+        for (int i = 0; i < 60; i++)
+        {
+            float k = (low + high) / 2f;
+            parabola.CurveMath!.Curve.Clear();
+            parabola.TrajectoryBehaviour!.Init(start, start + (end - start) * k, height);
+            if (parabola.CurveMath!.Length < length) low = k;
+            else high = k;
+        }
+        Assert.Equal(length, parabola.CurveMath!.Length, 3);
+    }
+
+    [Fact]
+    public void An_arc_8_long_flips_at_0_4_flies_from_0_6_to_2_6_and_lands_at_3_2()
+    {
+        using var course = new HeroCourse(level: 1, seed: 7);
+        course.Start();
+        Pillar first = course.Pillar(0);
+        WeightPlatform platform = HeroCourse.Platform(first, 3);
+        course.Frames(2);
+        StretchTo(platform.WeightParabola!, 8f);
+        CurveMath arc = platform.WeightParabola!.CurveMath!;
+
+        float tap = course.TapOn(platform.Transform);
+        Assert.True(course.Hero.IsJumping);
+        Assert.Equal(course.StateName(Zelvo.Game.Hero.c_TakeOffStateIndex), course.Playing);
+        HeroTimeline line = HeroTimeline.Record(course, tap, 3.5f);
+
+        string flip = course.StateName(Zelvo.Game.Hero.c_FlipStateIndex);
+        Assert.Equal(0.4f, line.FirstTime(s => s.Playing == flip), 0.02f);
+
+        // On the arc's start at 0.6, along it at four units a second, at its end at 2.6.
+        Vector3 arcStart = arc.GetPosition(0f), arcEnd = arc.GetPosition(arc.Length);
+        Assert.Equal(platform.WeightParabola.StartPoint, arcStart);
+        Assert.True(Vector3.Distance(line.At(0.6f).Position, arcStart) < 0.02f, $"{line.At(0.6f).Position} vs {arcStart}");
+        Assert.True(Vector3.Distance(line.At(1.6f).Position, arc.GetPosition(4f)) < 0.08f, $"{line.At(1.6f).Position} vs {arc.GetPosition(4f)}");
+        Assert.True(Vector3.Distance(line.At(2.6f).Position, arcEnd) < 0.02f, $"{line.At(2.6f).Position} vs {arcEnd}");
+        Assert.Equal(2.6f, line.FirstTime(s => s.Working == 1), 0.02f);
+
+        // Onto the next pillar's starting line by 3.2, running again from there.
+        Vector3 nextStart = course.Pillar(1).StartPos;
+        Assert.Equal(3.2f, line.FirstTime(s => !s.Jumping), 0.02f);
+        Assert.True(Vector3.Distance(line.At(3.2f).Position, nextStart) < 0.02f, $"{line.At(3.2f).Position} vs {nextStart}");
+        Assert.Equal(course.StateName(Zelvo.Game.Hero.c_RunStateIndex), line.At(3.3f).Playing);
+        Assert.True(line.At(3.5f).Position.Z > nextStart.Z + 0.25f);
+        Assert.All(line.Samples.Where(s => s.T < 3.2f - c_Frame), s => Assert.True(s.Jumping));
+        Assert.Empty(ErrorReports.Messages);
+    }
+
+    [Fact]
+    public void Taps_while_jumping_change_nothing_and_the_other_platforms_are_gone()
+    {
+        using var course = new HeroCourse(level: 1, seed: 7);
+        course.Start();
+        Pillar first = course.Pillar(0);
+        WeightPlatform platform = HeroCourse.Platform(first, 1);
+        float tap = course.TapOn(platform.Transform);
+        float flight = platform.WeightParabola!.CurveMath!.Length / Zelvo.Game.Hero.c_JumpMoveSpeed;
+
+        Assert.All(first.WeightPlatforms!.Platforms.Where(p => p != platform), p => Assert.False(p.SceneObject.ActiveSelf));
+        var taps = new List<float>();
+        while (course.Hero.IsJumping && course.Time - tap < 10f)
+        {
+            // A tap every few frames, through the take-off, the flight and the landing.
+            if (Clock.FrameCount % 7 == 0) taps.Add(course.TapNow());
+            else course.Frames(1);
+        }
+        Assert.True(taps.Count > 10);
+        Assert.Equal(flight + 2f * Zelvo.Game.Hero.c_JumpDuration, course.Time - tap, 0.03f);
+        Assert.Same(course.Pillar(1), course.Pillars.Working);
+        Assert.Single(course.World.FindObjectsOfType<SuperSpring>());
+        Assert.Equal(GameState.Playing, course.State);
+    }
+
+    [Fact]
+    public void A_tap_in_Ready_only_starts_the_level()
+    {
+        using var course = new HeroCourse(level: 1, seed: 7);
+        Vector3 start = course.Pillar(0).StartPos;
+        course.TapNow();
+
+        Assert.Equal(GameState.Playing, course.State);
+        Assert.False(course.Hero.IsJumping);
+        Assert.Equal(course.StateName(Zelvo.Game.Hero.c_RunStateIndex), course.Playing);
+        Assert.Equal(start.X, course.HeroTransform.Position.X);
+        Assert.True(course.Hero.RunTweener.IsPlaying);
+        Assert.Empty(course.World.FindObjectsOfType<SuperSpring>());
+    }
+
+    [Fact]
+    public void The_jump_from_the_fourth_pillar_wins_before_the_landing_which_plays_the_win_pose()
+    {
+        using var course = new HeroCourse(level: 1, seed: 7);
+        course.Start();
+        for (int i = 0; i < Pillars.c_PillarCount - 1; i++)
+        {
+            course.TapOn(HeroCourse.Platform(course.Pillar(i), 2).Transform);
+            Assert.True(course.RunUntil(() => !course.Hero.IsJumping));
+        }
+        WeightPlatform last = HeroCourse.Platform(course.Pillar(3), 2);
+        float tap = course.TapOn(last.Transform);
+        float flightEnd = Zelvo.Game.Hero.c_JumpDuration + last.WeightParabola!.CurveMath!.Length / Zelvo.Game.Hero.c_JumpMoveSpeed;
+        HeroTimeline line = HeroTimeline.Record(course, tap, flightEnd + 1f);
+
+        double win = GameLaunchTimes.StateTime("Win") - tap;
+        Assert.Equal(flightEnd, (float)win, 0.03f);
+        Assert.Null(course.Pillars.Working);
+        Assert.Equal(flightEnd + Zelvo.Game.Hero.c_JumpDuration, line.FirstTime(s => !s.Jumping), 0.03f);
+        Assert.Equal(course.StateName(Zelvo.Game.Hero.c_WinStateIndex), course.Playing);
+        Assert.True(course.Animator.ApplyRootMotion);
+        Vector3 goal = EndPillar.Instance!.Transform.Position;
+        Assert.Equal(goal.X, course.HeroTransform.Position.X, 3);
+        Assert.Equal(goal.Z, course.HeroTransform.Position.Z, 3);
+
+        // Won 2 s after Win, Accomplished 0.02 s later; the pose keeps cheering meanwhile.
+        course.Seconds(2.2f);
+        // A delayed state comes in the first frame whose time has reached it.
+        Assert.InRange(GameLaunchTimes.StateTime("Won") - GameLaunchTimes.StateTime("Win"), 2.0 - 1e-3, 2.0 + c_Frame);
+        Assert.InRange(GameLaunchTimes.StateTime("Accomplished") - GameLaunchTimes.StateTime("Won"), 0.02 - 1e-3, 0.02 + c_Frame);
+        Assert.Equal(course.StateName(Zelvo.Game.Hero.c_WinStateIndex), course.Playing);
+        Assert.Empty(ErrorReports.Messages);
+    }
+}

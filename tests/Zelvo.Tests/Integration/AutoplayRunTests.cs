@@ -1,0 +1,64 @@
+using Content.Autoplay;
+using Platform.Scenes;
+using Zelvo.Engine.Essential;
+
+namespace Zelvo.Tests.Integration;
+
+/// <summary>The bot plays whole runs of the game through its input devices, as a player would.</summary>
+[Collection("World")]
+public sealed class AutoplayRunTests : IDisposable
+{
+    private const int c_FramesPerLevel = 4000;
+
+    private readonly TempFolder r_Folder = new();
+
+    public void Dispose()
+    {
+        World.Current?.Dispose();
+        r_Folder.Dispose();
+    }
+
+    [Fact]
+    public void Twenty_levels_on_a_new_folder_are_all_won_and_the_next_launch_starts_at_level_21()
+    {
+        AutoplaySummary summary;
+        using (World world = GameLaunch.Start(r_Folder.Path, seed: 7))
+        {
+            AutoplayBot bot = GameLaunch.AttachBot(world, levels: 20);
+            new HeadlessHost(world).RunUntilQuit(20 * c_FramesPerLevel);
+            Assert.True(world.HasQuit, "the bot did not end the run");
+            summary = bot.Summary;
+            Assert.Equal(0, bot.Missed);
+        }
+        Assert.Equal(new AutoplaySummary(20, 20, 0, summary.Score, 20), summary);
+        Assert.True(summary.Score > 20 * 100, $"score {summary.Score}");
+        Assert.Equal("summary levels=20 won=20 lost=0 score=" + summary.Score + " progress=20", summary.ToString());
+
+        // Every level, in order: loaded on Restart, Ready, Playing, Win, Won, Accomplished; then the button's Restart.
+        string[] perLevel = { "Restart", "Ready", "Playing", "Win", "Won", "Accomplished" };
+        string[] expected = new[] { "Startup", "Initialized" }.Concat(Enumerable.Repeat(perLevel, 20).SelectMany(s => s)).Append("Restart").ToArray();
+        Assert.Equal(expected, GameLaunch.States());
+        for (int level = 1; level <= 20; level++) Assert.Single(Trace.Lines, l => l.EndsWith(" level " + level, StringComparison.Ordinal));
+        Assert.Empty(ErrorReports.Messages);
+
+        using World next = GameLaunch.Start(r_Folder.Path, seed: 7);
+        new HeadlessHost(next).RunUntil(() => GameStateInfo.Singleton.State == GameState.Ready, 300);
+        Assert.Equal(21, LevelManager.Singleton!.LevelIndex);
+        Assert.Contains(Trace.Lines, l => l.EndsWith(" level 21", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(3, WeightPolicy.Heaviest)]
+    [InlineData(1234, WeightPolicy.Random)]
+    public void Over_two_hundred_levels_the_bot_wins_every_level(int seed, WeightPolicy policy)
+    {
+        using World world = GameLaunch.Start(r_Folder.Path, seed);
+        Trace.KeepLines = false;
+        AutoplayBot bot = GameLaunch.AttachBot(world, levels: 200, policy, seed);
+        new HeadlessHost(world).RunUntilQuit(200 * c_FramesPerLevel);
+
+        Assert.Equal((200, 0, 0), (bot.Won, bot.Lost, bot.Missed));
+        Assert.Equal(200, bot.Summary.Progress);
+        Assert.Empty(ErrorReports.Messages);
+    }
+}
