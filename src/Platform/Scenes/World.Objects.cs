@@ -126,6 +126,8 @@ public sealed partial class World
 
     private void EnableBehaviour(Behaviour behaviour)
     {
+        if (behaviour.m_EnableCalled) return;
+        behaviour.m_EnableCalled = true;
         try { behaviour.CallOnEnable(); }
         catch (Exception e) { Log.Exception(e); }
         if (!behaviour.m_Started && !behaviour.m_StartQueued)
@@ -139,6 +141,8 @@ public sealed partial class World
     private void DisableBehaviour(Behaviour behaviour)
     {
         behaviour.m_CanRun = false;
+        if (!behaviour.m_EnableCalled) return;
+        behaviour.m_EnableCalled = false;
         try { behaviour.CallOnDisable(); }
         catch (Exception e) { Log.Exception(e); }
     }
