@@ -195,9 +195,10 @@ public sealed partial class World
         }
         foreach (SceneObject o in changed)
         {
-            if (o.m_ActiveInHierarchy != nowActive) continue; // changed again by a handler
             foreach (Component c in o.m_Components.ToArray())
             {
+                // A step may have changed the object's activity again; that change has run the steps that follow it.
+                if (o.m_ActiveInHierarchy != nowActive) break;
                 if (nowActive)
                 {
                     if (!c.m_Created) { if (m_BatchDepth == 0) CreateComponent(c); }
@@ -208,7 +209,7 @@ public sealed partial class World
                     DisableBehaviour(b);
                 }
             }
-            if (!nowActive) Routines.StopAllOn(o);
+            if (!nowActive && !o.m_ActiveInHierarchy) Routines.StopAllOn(o);
         }
     }
 

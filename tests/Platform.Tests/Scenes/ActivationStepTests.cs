@@ -44,6 +44,9 @@ public sealed class ActivationStepTests : IDisposable
     // The changer "a" comes first on the object, a plain probe "b" second; both are created by the activation.
     [InlineData("create", "disable-self", "a:create b:create b:enable")]
     [InlineData("create", "toggle-self", "a:create a:enable b:create b:enable")]
+    // Once a step has deactivated the object, the other components wait for its next activation.
+    [InlineData("create", "deactivate-object", "a:create")]
+    [InlineData("enable", "deactivate-object", "a:create a:enable a:disable")]
     public void AStepThatChangesActivityKeepsEnableAndDisablePaired(string step, string action, string expected)
     {
         var journal = new List<string>();
@@ -67,6 +70,7 @@ public sealed class ActivationStepTests : IDisposable
         m_World.Step(TestWorld.Step);
         EngineObject.Destroy(sceneObject);
         m_World.Step(TestWorld.Step);
+        Assert.Contains("b:start", journal);
         foreach (string tag in new[] { "a", "b" })
         {
             string[] toggles = journal.Where(e => e == tag + ":enable" || e == tag + ":disable").ToArray();
