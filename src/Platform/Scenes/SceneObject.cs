@@ -233,10 +233,10 @@ public sealed class SceneObject : EngineObject
 
     internal void RemoveComponentEntry(Component component) => m_Components.Remove(component);
 
-    internal void OnParentChanged(bool wasRoot)
+    internal void OnParentChanged(bool wasRoot, Scene? formerScene)
     {
         if (m_World is null) return;
-        m_World.OnParentChanged(this, wasRoot);
+        m_World.OnParentChanged(this, wasRoot, formerScene);
     }
 
     internal int RootSiblingIndex() => m_Scene?.m_Roots.IndexOf(this) ?? 0;

@@ -246,6 +246,7 @@ public class Transform : Component
         }
 
         bool wasRoot = m_Parent is null;
+        Scene? formerScene = self.Scene;
         m_Parent?.m_Children.Remove(this);
         m_Parent = parent;
         parent?.m_Children.Add(this);
@@ -259,7 +260,7 @@ public class Transform : Component
         }
         MarkDirty();
         // Last, because the move may activate or deactivate the object, and the steps that follow must see it in place.
-        self.OnParentChanged(wasRoot);
+        self.OnParentChanged(wasRoot, formerScene);
     }
 
     public void DetachChildren()

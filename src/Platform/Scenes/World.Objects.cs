@@ -158,7 +158,8 @@ public sealed partial class World
         else DisableBehaviour(behaviour);
     }
 
-    internal void OnParentChanged(SceneObject sceneObject, bool wasRoot)
+    /// <summary>Keeps scene membership with the root: an object taken to the root stays in the scene its former root was in.</summary>
+    internal void OnParentChanged(SceneObject sceneObject, bool wasRoot, Scene? formerScene)
     {
         bool isRoot = sceneObject.Transform.m_Parent is null;
         if (wasRoot && !isRoot)
@@ -169,8 +170,9 @@ public sealed partial class World
         }
         else if (!wasRoot && isRoot)
         {
-            Scene scene = m_ActiveScene;
+            Scene scene = formerScene is { IsLoaded: true } ? formerScene : m_ActiveScene;
             sceneObject.m_Scene = scene;
+            sceneObject.m_Persistent = scene == m_PersistentScene;
             scene.m_Roots.Add(sceneObject);
         }
         OnActiveChanged(sceneObject);

@@ -48,4 +48,25 @@ public sealed class SceneLoadTests
         Assert.Equal("Level_1", SceneList.GetActiveScene().Name);
         Assert.Equal(1, SceneList.GetActiveScene().BuildIndex);
     }
+
+    [Fact]
+    public void AChildTakenToTheRootStaysInTheSceneOfItsFormerRoot()
+    {
+        using World world = TestWorld.Create(new SceneDefinition("Main", () => { }), new SceneDefinition("Level_1", () => { }));
+        world.Step(TestWorld.Step);
+        var keeper = new SceneObject("keeper");
+        keeper.MarkPersistent();
+        SceneObject kept = keeper.CreateChild("kept");
+        SceneObject dropped = new SceneObject("level-root").CreateChild("dropped");
+
+        kept.Transform.SetParent(null);
+        dropped.Transform.SetParent(null);
+        Assert.True(kept.IsPersistent);
+        Assert.False(dropped.IsPersistent);
+        SceneList.LoadScene(1);
+        world.Step(TestWorld.Step);
+
+        Assert.True(kept.IsPresent());
+        Assert.True(dropped.IsMissing());
+    }
 }
