@@ -58,9 +58,24 @@ internal sealed class RoutineRunner
             WaitKind.Seconds => Clock.TimeAsDouble >= routine.m_Due - c_DueTolerance,
             WaitKind.UnscaledSeconds => Clock.UnscaledTimeAsDouble >= routine.m_Due - c_DueTolerance,
             WaitKind.Routine => wait.Other is null || !wait.Other.IsRunning,
-            WaitKind.Until => wait.Condition is null || wait.Condition(),
+            WaitKind.Until => wait.Condition is null || ConditionHolds(routine, wait.Condition),
             _ => true,
         };
+    }
+
+    // The condition is game code: a failure in it ends its routine like a failing step, not the frame.
+    private static bool ConditionHolds(Routine routine, Func<bool> condition)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            routine.Stop();
+            return false;
+        }
     }
 
     private static void Advance(Routine routine)

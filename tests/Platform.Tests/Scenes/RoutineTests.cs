@@ -111,4 +111,25 @@ public sealed class RoutineTests : IDisposable
         m_World.Step(TestWorld.Step);
         Assert.False(r2.IsRunning);
     }
+
+    [Fact]
+    public void AFailingWaitConditionIsLoggedEndsItsRoutineAndTheFrameGoesOn()
+    {
+        var host = new SceneObject("h").AddComponent<Host>();
+        bool resumed = false;
+        IEnumerator<Wait> Failing()
+        {
+            yield return Wait.Until(() => throw new InvalidOperationException("condition broke"));
+            resumed = true;
+        }
+        Routine failing = host.StartRoutine(Failing());
+        host.Invoke(nameof(Host.Ping), 0f);
+
+        m_World.Step(TestWorld.Step);
+
+        Assert.False(failing.IsRunning);
+        Assert.False(resumed);
+        Assert.Contains(Log.Captured, e => e.Level == LogLevel.Error && e.Message.Contains("condition broke"));
+        Assert.Equal(1, host.Calls); // the delayed calls of the same frame still ran
+    }
 }
