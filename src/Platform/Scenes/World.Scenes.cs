@@ -72,8 +72,11 @@ public sealed partial class World
         {
             EndBatch();
         }
-        SceneLoaded?.Invoke(scene);
-        SceneList.RaiseLoaded(scene);
+        // Handlers are game code; a failure in one is logged and the frame goes on.
+        try { SceneLoaded?.Invoke(scene); }
+        catch (Exception e) { Log.Exception(e); }
+        try { SceneList.RaiseLoaded(scene); }
+        catch (Exception e) { Log.Exception(e); }
     }
 
     internal void RequestQuit() => Volatile.Write(ref m_QuitRequested, true);
@@ -91,7 +94,8 @@ public sealed partial class World
             try { b.CallOnApplicationPause(paused); }
             catch (Exception e) { Log.Exception(e); }
         }
-        Application.RaisePauseChanged(paused);
+        try { Application.RaisePauseChanged(paused); }
+        catch (Exception e) { Log.Exception(e); }
     }
 
     /// <summary>

@@ -69,4 +69,22 @@ public sealed class SceneLoadTests
         Assert.True(kept.IsPresent());
         Assert.True(dropped.IsMissing());
     }
+
+    [Fact]
+    public void AFailingLoadedHandlerIsLoggedAndTheFrameFinishes()
+    {
+        using World world = TestWorld.Create(new SceneDefinition("Main", () => { }), new SceneDefinition("Level_1", () => new SceneObject("level").AddComponent<Probe>()));
+        int frameEnds = 0;
+        world.FrameEnded += () => frameEnds++;
+        SceneList.Loaded += _ => throw new InvalidOperationException("handler broke");
+
+        world.Step(TestWorld.Step); // boots into Main
+        SceneList.LoadScene(1);
+        world.Step(TestWorld.Step);
+        world.Step(TestWorld.Step);
+
+        Assert.Equal(3, frameEnds);
+        Assert.Equal(2, Log.Captured.Count(e => e.Level == LogLevel.Error && e.Message.Contains("handler broke")));
+        Assert.Contains(":update", SceneObject.Find("level")!.GetComponent<Probe>()!.Journal);
+    }
 }
