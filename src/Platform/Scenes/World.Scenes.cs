@@ -52,8 +52,12 @@ public sealed partial class World
         }
         else
         {
-            foreach (SceneObject root in old.m_Roots.ToArray()) DestroyNow(root);
-            ProcessDestroyQueue();
+            // Destroy steps may make new objects in the scene being unloaded; they go with it.
+            for (int guard = 0; old.m_Roots.Count > 0 && guard < 64; guard++)
+            {
+                foreach (SceneObject root in old.m_Roots.ToArray()) DestroyNow(root);
+                ProcessDestroyQueue();
+            }
         }
         old.IsLoaded = false;
         m_ActiveScene = scene;

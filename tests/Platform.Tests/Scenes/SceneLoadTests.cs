@@ -2,6 +2,14 @@ using Platform.Scenes;
 
 namespace Platform.Tests.SceneCore;
 
+/// <summary>Makes a new object from its destroy step, as clean-up code sometimes does.</summary>
+public sealed class SpawnOnDestroy : Behaviour
+{
+    public SceneObject? Spawned;
+
+    protected override void OnDestroy() => Spawned = new SceneObject("spawned");
+}
+
 [Collection("World")]
 public sealed class SceneLoadTests
 {
@@ -86,5 +94,21 @@ public sealed class SceneLoadTests
         Assert.Equal(3, frameEnds);
         Assert.Equal(2, Log.Captured.Count(e => e.Level == LogLevel.Error && e.Message.Contains("handler broke")));
         Assert.Contains(":update", SceneObject.Find("level")!.GetComponent<Probe>()!.Journal);
+    }
+
+    [Fact]
+    public void ObjectsMadeWhileASceneUnloadsGoWithIt()
+    {
+        SpawnOnDestroy? spawner = null;
+        using World world = TestWorld.Create(
+            new SceneDefinition("Main", () => spawner = new SceneObject("spawner").AddComponent<SpawnOnDestroy>()),
+            new SceneDefinition("Level_1", () => { }));
+        world.Step(TestWorld.Step);
+
+        SceneList.LoadScene(1);
+        world.Step(TestWorld.Step);
+
+        Assert.True(spawner!.Spawned.IsMissing());
+        Assert.Equal(0, world.ObjectCount);
     }
 }
