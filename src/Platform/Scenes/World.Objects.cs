@@ -187,14 +187,6 @@ public sealed partial class World
         if (nowActive == sceneObject.m_ActiveInHierarchy) return;
         var changed = new List<SceneObject>();
         SetActiveRecursive(sceneObject, nowActive, changed);
-        if (m_BatchDepth > 0 && nowActive)
-        {
-            // The batch end creates what became active.
-            foreach (SceneObject o in changed)
-                foreach (Component c in o.m_Components)
-                    if (!c.m_Created && c is not Transform && !m_BatchComponents.Contains(c)) m_BatchComponents.Add(c);
-            return;
-        }
         foreach (SceneObject o in changed)
         {
             foreach (Component c in o.m_Components.ToArray())
@@ -203,7 +195,11 @@ public sealed partial class World
                 if (o.m_ActiveInHierarchy != nowActive) break;
                 if (nowActive)
                 {
-                    if (!c.m_Created) { if (m_BatchDepth == 0) CreateComponent(c); }
+                    if (!c.m_Created)
+                    {
+                        if (m_BatchDepth == 0) CreateComponent(c);
+                        else if (c is not Transform && !m_BatchComponents.Contains(c)) m_BatchComponents.Add(c); // the batch end creates it
+                    }
                     else if (c is Behaviour { m_Enabled: true, m_Destroyed: false } b) EnableBehaviour(b);
                 }
                 else if (c is Behaviour { m_Created: true, m_Enabled: true, m_Destroyed: false } b)

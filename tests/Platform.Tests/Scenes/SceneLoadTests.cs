@@ -111,4 +111,26 @@ public sealed class SceneLoadTests
         Assert.True(spawner!.Spawned.IsMissing());
         Assert.Equal(0, world.ObjectCount);
     }
+
+    [Fact]
+    public void AnObjectThatASceneBuildActivatesIsEnabledAgainAndRuns()
+    {
+        SceneObject? keeper = null;
+        using World world = TestWorld.Create(
+            new SceneDefinition("Main", () => { }),
+            new SceneDefinition("Level_1", () => keeper!.SetActive(true)));
+        world.Step(TestWorld.Step);
+        keeper = new SceneObject("keeper");
+        keeper.MarkPersistent();
+        Probe probe = keeper.AddComponent<Probe>();
+        world.Step(TestWorld.Step);
+        keeper.SetActive(false);
+        probe.Journal.Clear();
+
+        SceneList.LoadScene(1);
+        world.Step(TestWorld.Step);
+        world.Step(TestWorld.Step);
+
+        Assert.Equal(new[] { ":enable", ":update", ":late" }, probe.Journal);
+    }
 }
