@@ -132,4 +132,31 @@ public sealed class RoutineTests : IDisposable
         Assert.Contains(Log.Captured, e => e.Level == LogLevel.Error && e.Message.Contains("condition broke"));
         Assert.Equal(1, host.Calls); // the delayed calls of the same frame still ran
     }
+
+    [Fact]
+    public void ARoutineWhoseCleanUpStartsAnotherIsStoppedWithoutBreakingTheFrame()
+    {
+        var doomed = new SceneObject("doomed").AddComponent<Host>();
+        var other = new SceneObject("other").AddComponent<Host>();
+        bool followUpRan = false;
+        IEnumerator<Wait> FollowUp()
+        {
+            yield return Wait.NextFrame;
+            followUpRan = true;
+        }
+        IEnumerator<Wait> WithCleanUp()
+        {
+            try { yield return Wait.Seconds(5f); }
+            finally { other.StartRoutine(FollowUp()); }
+        }
+        doomed.StartRoutine(WithCleanUp());
+        m_World.Step(TestWorld.Step);
+
+        EngineObject.Destroy(doomed.SceneObject); // stopping its routine runs the finally block
+        m_World.Step(TestWorld.Step);
+        m_World.Step(TestWorld.Step);
+
+        Assert.True(doomed.IsMissing());
+        Assert.True(followUpRan);
+    }
 }
