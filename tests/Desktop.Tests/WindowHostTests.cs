@@ -1,0 +1,178 @@
+using System.Numerics;
+using Content.TestScene;
+using Desktop.Hosting;
+using Platform.Rendering;
+using Platform.Scenes;
+using Raylib_cs;
+using Texture2D = Platform.Rendering.Texture2D;
+
+namespace Desktop.Tests;
+
+[Collection("World")]
+public sealed class WindowHostTests : IDisposable
+{
+    private readonly DisplayFixture r_Display;
+    private readonly string r_Folder = Path.Combine(Path.GetTempPath(), "host-" + Guid.NewGuid().ToString("N"));
+
+    public WindowHostTests(DisplayFixture display)
+    {
+        r_Display = display;
+        Directory.CreateDirectory(r_Folder);
+    }
+
+    public void Dispose()
+    {
+        World.Current?.Dispose();
+        Directory.Delete(r_Folder, true);
+    }
+
+    private void RequireDisplay() => Assert.True(r_Display.Problem is null, r_Display.Problem);
+
+    [WindowFact]
+    public void The_test_scene_shows_its_primitives_where_the_camera_puts_them()
+    {
+        RequireDisplay();
+        World world = HostRun.CreateWorld();
+        string shot = Path.Combine(r_Folder, "scene.png");
+        Vector3 red = default, blue = default;
+        var hooks = new HostHooks
+        {
+            AfterFrame = frame =>
+            {
+                if (frame != 1) return;
+                red = Camera.Main!.WorldToScreenPoint(TestScene.RedCubePosition);
+                blue = Camera.Main!.WorldToScreenPoint(TestScene.BlueSpherePosition);
+            },
+        };
+
+        Assert.Equal(0, HostRun.Run(world, 6, hooks, shot));
+
+        var image = new Texture2D(1, 1);
+        Assert.True(image.LoadImage(File.ReadAllBytes(shot)));
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        // Pixel coordinates here run from the bottom left, like screen points.
+        Color32 atRed = image.GetPixel32((int)red.X, (int)red.Y);
+        Assert.True(atRed.R > 150 && atRed.G < 60 && atRed.B < 60, $"expected the red cube at {red}, found {atRed}");
+        Color32 mirrored = image.GetPixel32(539 - (int)red.X, (int)red.Y);
+        Assert.False(mirrored.R > 150 && mirrored.G < 60, $"red also at the mirrored place: {mirrored}");
+        Color32 upsideDown = image.GetPixel32((int)red.X, 959 - (int)red.Y);
+        Assert.False(upsideDown.R > 150 && upsideDown.G < 60, $"red also at the flipped place: {upsideDown}");
+        Color32 atBlue = image.GetPixel32((int)blue.X, (int)blue.Y);
+        Assert.True(atBlue.B > 150 && atBlue.R < 100, $"expected the blue sphere at {blue}, found {atBlue}");
+        Color32 corner = image.GetPixel32(4, 955);
+        Color32 background = Texture2D.ToColor32(TestScene.Background);
+        Assert.True(Math.Abs(corner.R - background.R) <= 2 && Math.Abs(corner.B - background.B) <= 2, $"background {corner}");
+    }
+
+    [WindowFact]
+    public void A_press_and_release_between_two_frames_arrive_once_and_Escape_keeps_the_window_open()
+    {
+        RequireDisplay();
+        World world = HostRun.CreateWorld();
+        var sink = new RecordingSink();
+        nint x = X11.OpenDisplay(null);
+        try
+        {
+            int pressFrame = -1;
+            var hooks = new HostHooks
+            {
+                InputSink = sink,
+                AfterFrame = frame =>
+                {
+                    sink.Frame = frame;
+                    Vector2 window = Raylib.GetWindowPosition();
+                    if (frame == 3)
+                    {
+                        X11.FakeMotion(x, -1, (int)window.X + 120, (int)window.Y + 200, 0);
+                        X11.Sync(x, 0);
+                    }
+                    if (frame == 6)
+                    {
+                        // Both transitions reach the server before the host polls again.
+                        X11.FakeButton(x, 1, 1, 0);
+                        X11.FakeButton(x, 1, 0, 0);
+                        X11.Sync(x, 0);
+                        pressFrame = frame;
+                    }
+                    if (frame == 9)
+                    {
+                        uint escape = X11.KeysymToKeycode(x, X11.c_KeysymEscape);
+                        X11.FakeKey(x, escape, 1, 0);
+                        X11.FakeKey(x, escape, 0, 0);
+                        X11.Sync(x, 0);
+                    }
+                },
+            };
+            int shown = 0;
+            var counting = new HostHooks { InputSink = hooks.InputSink, AfterFrame = f => { shown = f; hooks.AfterFrame!(f); } };
+
+            Assert.Equal(0, HostRun.Run(world, 20, counting));
+
+            Assert.Equal(20, shown);
+            Assert.Equal(2, sink.Buttons.Count);
+            Assert.True(sink.Buttons[0] is { Button: 0, Down: true } && sink.Buttons[1] is { Button: 0, Down: false }, string.Join(", ", sink.Buttons));
+            // Both reach the game in one frame (the first poll after they were sent).
+            Assert.Equal(sink.Buttons[0].Frame, sink.Buttons[1].Frame);
+            Assert.InRange(sink.Buttons[0].Frame, pressFrame, pressFrame + 1);
+            Assert.Equal(new Vector2(120, 960 - 200), sink.Buttons[0].Position);
+            Assert.Contains(sink.Keys, k => k.Key == (int)KeyboardKey.Escape && k.Down);
+            Assert.Contains(sink.Keys, k => k.Key == (int)KeyboardKey.Escape && !k.Down);
+        }
+        finally
+        {
+            X11.CloseDisplay(x);
+        }
+    }
+
+    [WindowFact]
+    public void Losing_focus_pauses_regaining_it_resumes_and_closing_quits_with_code_zero()
+    {
+        RequireDisplay();
+        World world = HostRun.CreateWorld();
+        HostProbe probe = new SceneObject("Probe").AddComponent<HostProbe>();
+        nint x = X11.OpenDisplay(null);
+        try
+        {
+            nint window = 0;
+            int shown = 0;
+            var hooks = new HostHooks
+            {
+                AfterFrame = frame =>
+                {
+                    shown = frame;
+                    if (frame == 3)
+                    {
+                        window = X11.FindWindow(x, "Pillar Leap");
+                        X11.SetInputFocus(x, window, 0, 0);
+                        X11.Sync(x, 0);
+                    }
+                    if (frame == 6)
+                    {
+                        X11.SetInputFocus(x, X11.DefaultRootWindow(x), 0, 0);
+                        X11.Sync(x, 0);
+                    }
+                    if (frame == 10)
+                    {
+                        X11.SetInputFocus(x, window, 0, 0);
+                        X11.Sync(x, 0);
+                    }
+                    if (frame == 14) X11.RequestClose(x, window);
+                },
+            };
+
+            int code = HostRun.Run(world, 500, hooks);
+
+            Assert.Equal(0, code);
+            Assert.NotEqual(0, window);
+            Assert.InRange(shown, 14, 20);
+            Assert.Equal(1, probe.Quits);
+            Assert.True(world.HasQuit);
+            Assert.Contains(true, probe.Pauses);
+            Assert.False(probe.Pauses[^1]);
+        }
+        finally
+        {
+            X11.CloseDisplay(x);
+        }
+    }
+}
