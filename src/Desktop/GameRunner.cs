@@ -23,13 +23,17 @@ public static class GameRunner
         using FileLogSink? logFile = data is null ? null : FileLogSink.Attach(data.LogPath, clock: () => DateTimeOffset.Now);
         using var world = new World(new WorldOptions
         {
-            BuildList = options.Scene is null ? Content.GameContent.BuildList : Array.Empty<SceneDefinition>(),
+            BuildList = options.Scene switch
+            {
+                null => Content.GameContent.BuildList,
+                "test" => Content.TestScene.TestScene.BuildList,
+                _ => Array.Empty<SceneDefinition>(),
+            },
             InitializerAssemblies = options.Scene is null ? Content.GameContent.Assemblies : Array.Empty<System.Reflection.Assembly>(),
             Seed = seed,
             DataDirectory = data?.Root,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
-            BuildList = options.Scene == "test" ? Content.TestScene.TestScene.BuildList : Array.Empty<SceneDefinition>(),
         });
         Log.AddSink(entry =>
         {
