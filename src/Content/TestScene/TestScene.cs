@@ -57,6 +57,33 @@ public static class TestScene
         SceneObject floor = Primitives.Create(PrimitiveType.Plane, new Material("Floor") { Color = new Color(0.55f, 0.55f, 0.6f) }, "Floor");
         floor.Transform.Position = new Vector3(0f, -4.5f, 5f);
 
+        // A jump arc between the cube and the sphere, and a small fountain: lines and particles.
+        LineRenderer arc = new SceneObject("Arc").AddComponent<LineRenderer>();
+        arc.SharedMaterial = new Material("Arc") { Lit = false };
+        var points = new Vector3[16];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float t = i / (points.Length - 1f);
+            points[i] = Vector3.Lerp(RedCubePosition + new Vector3(0.6f, -0.6f, 0f), BlueSpherePosition + new Vector3(-0.8f, 0.6f, 0f), t) + new Vector3(0f, 2.5f * t * (1f - t), 0f);
+        }
+        arc.SetPositions(points);
+        arc.StartWidth = 0.12f;
+        arc.EndWidth = 0.04f;
+        arc.StartColor = new Color(1f, 0.55f, 0.1f);
+        arc.EndColor = new Color(1f, 0.9f, 0.3f);
+
+        var fountainObject = new SceneObject("Fountain");
+        fountainObject.Transform.Position = new Vector3(-1.2f, -1.8f, 1f);
+        Platform.Particles.ParticleSystem fountain = fountainObject.AddComponent<Platform.Particles.ParticleSystem>();
+        fountain.Main.StartLifetime = new Platform.Particles.ValueRange(0.6f, 1.1f);
+        fountain.Main.StartSpeed = new Platform.Particles.ValueRange(1.5f, 2.5f);
+        fountain.Main.StartSize = new Platform.Particles.ValueRange(0.12f, 0.22f);
+        fountain.Main.StartColor = new Platform.Particles.ColorRange(new Color(0.6f, 0.9f, 1f), Color.White);
+        fountain.Main.GravityModifier = 0.4f;
+        fountain.Emission.RateOverTime = 40f;
+        fountain.Shape.Angle = 15f;
+        fountain.Shape.Radius = 0.1f;
+
         BuildUi(new SceneObject("Status").AddComponent<TestSceneStatus>());
     }
 
