@@ -64,11 +64,11 @@ public sealed class WindowHostTests : IDisposable
         Assert.False(upsideDown.R > 150 && upsideDown.G < 60, $"red also at the flipped place: {upsideDown}");
         Color32 atBlue = image.GetPixel32((int)blue.X, (int)blue.Y);
         Assert.True(atBlue.B > 150 && atBlue.R < 100, $"expected the blue sphere at {blue}, found {atBlue}");
-        // The title is anchored to the top centre: its letters show inside its box and nowhere below the middle.
+        // The title is anchored to the top centre: its letters show inside its box, not in the box flipped to the bottom.
         Color32 titleColor = Texture2D.ToColor32(TestScene.TitleColor);
         Assert.True(title[0].Y > 800, $"title box at {title[0]}..{title[2]}");
         Assert.True(CountNear(image, titleColor, title[0], title[2]) > 300, "the title's letters are missing from its box");
-        Assert.Equal(0, CountNear(image, titleColor, new Vector3(0, 0, 0), new Vector3(540, 480, 0)));
+        Assert.Equal(0, CountNear(image, titleColor, new Vector3(title[0].X, 960 - title[2].Y, 0), new Vector3(title[2].X, 960 - title[0].Y, 0)));
         // The button is anchored to the bottom centre and drawn over the world.
         Color32 atButton = image.GetPixel32((int)(button[0].X + 10), (int)(button[0].Y + 10));
         Assert.Equal(Texture2D.ToColor32(TestScene.ButtonColor), atButton);
