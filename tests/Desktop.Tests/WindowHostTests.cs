@@ -127,10 +127,10 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [WindowFact]
-    public void A_press_and_release_between_two_frames_arrive_once_and_Escape_keeps_the_window_open()
+    public void A_press_and_release_between_two_frames_arrive_once_Escape_keeps_the_window_open_and_F9_saves_a_screenshot()
     {
         RequireDisplay();
-        World world = HostRun.CreateWorld();
+        World world = HostRun.CreateWorld(r_Folder);
         var sink = new RecordingSink();
         nint x = X11.OpenDisplay(null);
         try
@@ -158,9 +158,12 @@ public sealed class WindowHostTests : IDisposable
                     }
                     if (frame == 9)
                     {
-                        uint escape = X11.KeysymToKeycode(x, X11.c_KeysymEscape);
-                        X11.FakeKey(x, escape, 1, 0);
-                        X11.FakeKey(x, escape, 0, 0);
+                        foreach (nint keysym in new[] { X11.c_KeysymEscape, X11.c_KeysymF9 })
+                        {
+                            uint key = X11.KeysymToKeycode(x, keysym);
+                            X11.FakeKey(x, key, 1, 0);
+                            X11.FakeKey(x, key, 0, 0);
+                        }
                         X11.Sync(x, 0);
                     }
                 },
@@ -179,6 +182,10 @@ public sealed class WindowHostTests : IDisposable
             Assert.Equal(new Vector2(120, 960 - 200), sink.Buttons[0].Position);
             Assert.Contains(sink.Keys, k => k.Key == (int)KeyboardKey.Escape && k.Down);
             Assert.Contains(sink.Keys, k => k.Key == (int)KeyboardKey.Escape && !k.Down);
+            string[] shots = Directory.GetFiles(Path.Combine(r_Folder, "screenshots"), "*.png");
+            var shot = new Texture2D(1, 1);
+            Assert.True(shot.LoadImage(File.ReadAllBytes(Assert.Single(shots))));
+            Assert.Equal((540, 960), (shot.Width, shot.Height));
         }
         finally
         {
@@ -187,7 +194,7 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [WindowFact]
-    public void Losing_focus_pauses_regaining_it_resumes_and_closing_quits_with_code_zero()
+    public void The_screen_follows_the_window_losing_focus_pauses_regaining_it_resumes_and_closing_quits_with_code_zero()
     {
         RequireDisplay();
         World world = HostRun.CreateWorld();
@@ -197,11 +204,14 @@ public sealed class WindowHostTests : IDisposable
         {
             nint window = 0;
             int shown = 0;
+            (int, int) resized = default;
             var hooks = new HostHooks
             {
                 AfterFrame = frame =>
                 {
                     shown = frame;
+                    if (frame == 1) Raylib.SetWindowSize(400, 720);
+                    if (frame == 6) resized = (Screen.Width, Screen.Height);
                     if (frame == 3)
                     {
                         window = X11.FindWindow(x, "Pillar Leap");
@@ -227,6 +237,7 @@ public sealed class WindowHostTests : IDisposable
             Assert.Equal(0, code);
             Assert.NotEqual(0, window);
             Assert.InRange(shown, 14, 20);
+            Assert.Equal((400, 720), resized);
             Assert.Equal(1, probe.Quits);
             Assert.True(world.HasQuit);
             Assert.Contains(true, probe.Pauses);
