@@ -78,6 +78,34 @@ public sealed class WindowHostTests : IDisposable
         Assert.True(Math.Abs(corner.R - background.R) <= 2 && Math.Abs(corner.B - background.B) <= 2, $"background {corner}");
     }
 
+    [WindowFact]
+    public void Captured_frames_show_the_floor_texture_scrolling_while_the_cube_stands_still()
+    {
+        RequireDisplay();
+        World world = HostRun.CreateWorld();
+        var frames = new List<Texture2D?>();
+        Vector3 red = default;
+        var hooks = new HostHooks
+        {
+            AfterFrame = frame =>
+            {
+                if (frame == 1) red = Camera.Main!.WorldToScreenPoint(TestScene.RedCubePosition);
+                if (frame is 10 or 40) ScreenCapture.CaptureScreenshotAsTexture(frames.Add);
+            },
+        };
+
+        Assert.Equal(0, HostRun.Run(world, 45, hooks));
+
+        Assert.Equal(2, frames.Count);
+        Texture2D early = frames[0]!, late = frames[1]!;
+        Assert.Equal(early.GetPixel32((int)red.X, (int)red.Y), late.GetPixel32((int)red.X, (int)red.Y));
+        int changed = 0;
+        for (int y = 200; y < 280; y++)
+            for (int x = 0; x < 540; x++)
+                if (early.GetPixel32(x, y) != late.GetPixel32(x, y)) changed++;
+        Assert.True(changed > 2000, $"only {changed} floor pixels changed between the captures");
+    }
+
     private static int CountNear(Texture2D image, Color32 colour, Vector3 min, Vector3 max)
     {
         int count = 0;

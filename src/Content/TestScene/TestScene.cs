@@ -54,8 +54,10 @@ public static class TestScene
         SceneObject cone = Primitives.Create(PrimitiveType.Cone, new Material("Yellow") { Color = new Color(1f, 0.85f, 0.2f) }, "Yellow Cone");
         cone.Transform.Position = new Vector3(1.4f, 2.2f, 1f);
 
-        SceneObject floor = Primitives.Create(PrimitiveType.Plane, new Material("Floor") { Color = new Color(0.55f, 0.55f, 0.6f) }, "Floor");
+        var floorMaterial = new Material("Floor") { Color = new Color(0.7f, 0.7f, 0.75f), MainTexture = Checker(), TextureScale = new Vector2(5f, 5f) };
+        SceneObject floor = Primitives.Create(PrimitiveType.Plane, floorMaterial, "Floor");
         floor.Transform.Position = new Vector3(0f, -4.5f, 5f);
+        floor.AddComponent<ScrollingTexture>();
 
         // A jump arc between the cube and the sphere, and a small fountain: lines and particles.
         LineRenderer arc = new SceneObject("Arc").AddComponent<LineRenderer>();
@@ -85,6 +87,16 @@ public static class TestScene
         fountain.Shape.Radius = 0.1f;
 
         BuildUi(new SceneObject("Status").AddComponent<TestSceneStatus>());
+    }
+
+    /// <summary>A two-by-two checker of light and dark grey, drawn with sharp edges.</summary>
+    private static Texture2D Checker()
+    {
+        var texture = new Texture2D(2, 2) { Name = "Checker", FilterMode = FilterMode.Point };
+        var light = new Color32(235, 235, 235, 255);
+        var dark = new Color32(150, 150, 160, 255);
+        texture.SetPixels32(new[] { light, dark, dark, light });
+        return texture;
     }
 
     /// <summary>An overlay canvas: a title anchored to the top centre and a button anchored to the bottom centre.</summary>
