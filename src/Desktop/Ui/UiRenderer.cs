@@ -40,8 +40,10 @@ internal sealed unsafe class UiRenderer
         Rlgl.DisableDepthTest();
         Rlgl.EnableColorBlend();
         int screenHeight = Screen.Height;
-        foreach (Canvas canvas in events.CanvasesInDrawOrder)
+        IReadOnlyList<Canvas> canvases = events.CanvasesInDrawOrder;
+        for (int c = 0; c < canvases.Count; c++)
         {
+            Canvas canvas = canvases[c];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
             r_Graphics.Clear();
             UIEventSystem.CollectGraphics(canvas.Transform, r_Graphics);
@@ -69,8 +71,10 @@ internal sealed unsafe class UiRenderer
     {
         TextLayout layout = label.Layout;
         Transform transform = label.Transform;
-        foreach (TextRun run in layout.Runs)
+        IReadOnlyList<TextRun> runs = layout.Runs;
+        for (int i = 0; i < runs.Count; i++)
         {
+            TextRun run = runs[i];
             Rect r = run.Rect;
             if (run.Kind == TextRunKind.Sprite)
             {
