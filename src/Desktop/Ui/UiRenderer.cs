@@ -39,6 +39,11 @@ internal sealed unsafe class UiRenderer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.EnableColorBlend();
+        // Raylib scales its 2D space to window points on high-DPI screens; the canvases are laid out in pixels.
+        float toPointsX = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetRenderWidth());
+        float toPointsY = Raylib.GetScreenHeight() / (float)Math.Max(1, Raylib.GetRenderHeight());
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(toPointsX, toPointsY, 1f);
         int screenHeight = Screen.Height;
         IReadOnlyList<Canvas> canvases = events.CanvasesInDrawOrder;
         for (int c = 0; c < canvases.Count; c++)
@@ -57,6 +62,7 @@ internal sealed unsafe class UiRenderer
             }
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
     }
 
     private void DrawImage(Image image, Canvas canvas, int screenHeight)
