@@ -83,6 +83,8 @@ public static class WindowHost
             if (!r_Input.UsesCallbacks)
                 Log.Warning($"Input falls back on per-frame state, so a press and release between two frames may be missed: {GlfwHooks.FailureReason}");
             IHostInputSink sink = r_Hooks.InputSink ?? new InputFeedSink();
+            // Ctrl+C in the terminal quits at the end of the frame, as closing the window does.
+            using var interrupt = new CancelOnInterrupt(r_World);
             using var audio = AudioOutput.Open();
             using var renderer = new WorldRenderer();
             using HostFont font = HostFont.Load();
