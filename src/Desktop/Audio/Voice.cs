@@ -58,7 +58,7 @@ internal sealed unsafe class Voice : IDisposable
 
     public void Dispose()
     {
-        if (m_Stream.Buffer == null) return;
+        if (m_Stream.Buffer == IntPtr.Zero) return;
         Raylib.UnloadAudioStream(m_Stream);
         m_Stream = default;
     }
