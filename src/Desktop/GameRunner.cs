@@ -23,7 +23,12 @@ public static class GameRunner
         using FileLogSink? logFile = data is null ? null : FileLogSink.Attach(data.LogPath, clock: () => DateTimeOffset.Now);
         using var world = new World(new WorldOptions
         {
-            BuildList = options.Scene is null ? Content.GameContent.BuildList : Array.Empty<SceneDefinition>(),
+            BuildList = options.Scene switch
+            {
+                null => Content.GameContent.BuildList,
+                "test" => Content.TestScene.TestScene.BuildList,
+                _ => Array.Empty<SceneDefinition>(),
+            },
             InitializerAssemblies = options.Scene is null ? Content.GameContent.Assemblies : Array.Empty<System.Reflection.Assembly>(),
             Seed = seed,
             DataDirectory = data?.Root,
@@ -35,11 +40,7 @@ public static class GameRunner
             if (entry.Level >= LogLevel.Warning) errors.WriteLine(entry.ToString());
         });
 
-        if (!options.Headless)
-        {
-            errors.WriteLine("The window host is not built into this version yet; use --headless.");
-            return 1;
-        }
+        if (!options.Headless) return Hosting.WindowHost.Run(world, options);
 
         var host = new HeadlessHost(world);
         using var cancel = new CancelOnInterrupt(world);

@@ -1,3 +1,5 @@
+using Content.Course;
+
 namespace Content.Scenes;
 
 /// <summary>The level scene, loaded again for every level; the course that fills it comes with the gameplay.</summary>
@@ -5,5 +7,9 @@ public static class LevelScene
 {
     public const string Name = "Level_1";
 
-    public static void Build() { }
+    public static void Build()
+    {
+        // The course of pillars with its registry, camera, light and scenery.
+        CourseScene.Build();
+    }
 }

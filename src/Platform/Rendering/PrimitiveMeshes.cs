@@ -10,10 +10,17 @@ namespace Platform.Rendering;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private const int c_Segments = 24;
-    private const int c_Rings = 12;
+    /// <summary>Number of detail levels: 0 is the full mesh, each further level has fewer segments and rings.</summary>
+    public const int DetailLevels = 3;
+
+    // Segments around and rings per half sphere of each level; level 0 is what Get and Create return.
+    private static readonly Detail[] s_Details = { new(24, 8), new(12, 4), new(8, 2) };
     private static readonly Mesh?[] s_Meshes = new Mesh?[7];
+    private static readonly Mesh?[,] s_Reduced = new Mesh?[7, DetailLevels];
     private static readonly object s_Lock = new();
+
+    /// <summary>Segments around the round primitives, and rings per half sphere.</summary>
+    private readonly record struct Detail(int Segments, int Rings);
 
     public static Mesh Get(PrimitiveType type)
     {
@@ -21,18 +28,53 @@ public static class PrimitiveMeshes
             return s_Meshes[(int)type] ??= Create(type);
     }
 
-    /// <summary>A new, unshared mesh of the given primitive.</summary>
-    public static Mesh Create(PrimitiveType type) => type switch
+    /// <summary>
+    /// A shared twin of <see cref="Get"/>'s mesh with the same size and fewer triangles, for objects that
+    /// cover few pixels (the host draws distant round primitives with these). Level 0 is the full mesh.
+    /// </summary>
+    public static Mesh GetDetail(PrimitiveType type, int level)
     {
-        PrimitiveType.Cube => Cube(),
-        PrimitiveType.Sphere => Sphere(),
-        PrimitiveType.Capsule => Capsule(),
-        PrimitiveType.Cylinder => Cylinder(),
-        PrimitiveType.Plane => Plane(),
-        PrimitiveType.Quad => Quad(),
-        PrimitiveType.Cone => Cone(),
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown primitive."),
-    };
+        if (level == 0) return Get(type);
+        if ((uint)level >= DetailLevels) throw new ArgumentOutOfRangeException(nameof(level), level, $"Detail levels run from 0 to {DetailLevels - 1}.");
+        lock (s_Lock)
+            return s_Reduced[(int)type, level] ??= Build(type, s_Details[level], $" (detail {level})");
+    }
+
+    /// <summary>The primitive a mesh is the shared mesh of, if it is one.</summary>
+    public static bool TryGetType(Mesh mesh, out PrimitiveType type)
+    {
+        lock (s_Lock)
+        {
+            for (int i = 0; i < s_Meshes.Length; i++)
+            {
+                if (!ReferenceEquals(s_Meshes[i], mesh)) continue;
+                type = (PrimitiveType)i;
+                return true;
+            }
+        }
+        type = default;
+        return false;
+    }
+
+    /// <summary>A new, unshared mesh of the given primitive.</summary>
+    public static Mesh Create(PrimitiveType type) => Build(type, s_Details[0], "");
+
+    private static Mesh Build(PrimitiveType type, Detail d, string suffix)
+    {
+        Mesh mesh = type switch
+        {
+            PrimitiveType.Cube => Cube(),
+            PrimitiveType.Sphere => Sphere(d),
+            PrimitiveType.Capsule => Capsule(d),
+            PrimitiveType.Cylinder => Cylinder(d),
+            PrimitiveType.Plane => Plane(),
+            PrimitiveType.Quad => Quad(),
+            PrimitiveType.Cone => Cone(d),
+            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown primitive."),
+        };
+        mesh.Name += suffix;
+        return mesh;
+    }
 
     private static Mesh Cube()
     {
@@ -53,50 +95,50 @@ public static class PrimitiveMeshes
         return b.Build("Cube");
     }
 
-    private static Mesh Sphere()
+    private static Mesh Sphere(Detail d)
     {
         var b = new MeshBuilder();
-        AddSphereBand(b, 0.5f, Vector3.Zero, 0, MathF.PI, c_Rings * 2, 0f, 1f);
+        AddSphereBand(b, d, 0.5f, Vector3.Zero, 0, MathF.PI, d.Rings * 2, 0f, 1f);
         return b.Build("Sphere");
     }
 
-    private static Mesh Capsule()
+    private static Mesh Capsule(Detail d)
     {
         var b = new MeshBuilder();
         // Upper half sphere, body, lower half sphere; v is spread over the full height of 2.
-        AddSphereBand(b, 0.5f, new Vector3(0, 0.5f, 0), 0, MathF.PI / 2, c_Rings, 0.75f, 1f);
-        AddTube(b, 0.5f, -0.5f, 0.5f, 0.25f, 0.75f);
-        AddSphereBand(b, 0.5f, new Vector3(0, -0.5f, 0), MathF.PI / 2, MathF.PI, c_Rings, 0f, 0.25f);
+        AddSphereBand(b, d, 0.5f, new Vector3(0, 0.5f, 0), 0, MathF.PI / 2, d.Rings, 0.75f, 1f);
+        AddTube(b, d, 0.5f, -0.5f, 0.5f, 0.25f, 0.75f);
+        AddSphereBand(b, d, 0.5f, new Vector3(0, -0.5f, 0), MathF.PI / 2, MathF.PI, d.Rings, 0f, 0.25f);
         return b.Build("Capsule");
     }
 
-    private static Mesh Cylinder()
+    private static Mesh Cylinder(Detail d)
     {
         var b = new MeshBuilder();
-        AddTube(b, 0.5f, -1f, 1f, 0f, 1f);
-        AddDisc(b, 0.5f, 1f, Vector3.UnitY);
-        AddDisc(b, 0.5f, -1f, -Vector3.UnitY);
+        AddTube(b, d, 0.5f, -1f, 1f, 0f, 1f);
+        AddDisc(b, d, 0.5f, 1f, Vector3.UnitY);
+        AddDisc(b, d, 0.5f, -1f, -Vector3.UnitY);
         return b.Build("Cylinder");
     }
 
-    private static Mesh Cone()
+    private static Mesh Cone(Detail d)
     {
         var b = new MeshBuilder();
         const float radius = 0.5f, bottom = -0.5f, top = 0.5f;
         // The side normal leans outwards by the slope of the side: (cos, r / h, sin) normalised.
         float lean = radius / (top - bottom);
-        for (int i = 0; i < c_Segments; i++)
+        for (int i = 0; i < d.Segments; i++)
         {
-            float a0 = MathF.Tau * i / c_Segments, a1 = MathF.Tau * (i + 1) / c_Segments, am = (a0 + a1) * 0.5f;
+            float a0 = MathF.Tau * i / d.Segments, a1 = MathF.Tau * (i + 1) / d.Segments, am = (a0 + a1) * 0.5f;
             Vector3 n0 = Vector3.Normalize(new Vector3(MathF.Cos(a0), lean, MathF.Sin(a0)));
             Vector3 n1 = Vector3.Normalize(new Vector3(MathF.Cos(a1), lean, MathF.Sin(a1)));
             Vector3 nm = Vector3.Normalize(new Vector3(MathF.Cos(am), lean, MathF.Sin(am)));
-            int p0 = b.Add(new Vector3(MathF.Cos(a0) * radius, bottom, MathF.Sin(a0) * radius), n0, new Vector2((float)i / c_Segments, 0));
-            int p1 = b.Add(new Vector3(MathF.Cos(a1) * radius, bottom, MathF.Sin(a1) * radius), n1, new Vector2((float)(i + 1) / c_Segments, 0));
-            int apex = b.Add(new Vector3(0, top, 0), nm, new Vector2((i + 0.5f) / c_Segments, 1));
+            int p0 = b.Add(new Vector3(MathF.Cos(a0) * radius, bottom, MathF.Sin(a0) * radius), n0, new Vector2((float)i / d.Segments, 0));
+            int p1 = b.Add(new Vector3(MathF.Cos(a1) * radius, bottom, MathF.Sin(a1) * radius), n1, new Vector2((float)(i + 1) / d.Segments, 0));
+            int apex = b.Add(new Vector3(0, top, 0), nm, new Vector2((i + 0.5f) / d.Segments, 1));
             b.Triangle(p0, p1, apex);
         }
-        AddDisc(b, radius, bottom, -Vector3.UnitY);
+        AddDisc(b, d, radius, bottom, -Vector3.UnitY);
         return b.Build("Cone");
     }
 
@@ -129,58 +171,58 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>Rings of a sphere between two polar angles (0 = top), with v mapped onto [v0, v1].</summary>
-    private static void AddSphereBand(MeshBuilder b, float radius, Vector3 center, float fromPolar, float toPolar, int rings, float v0, float v1)
+    private static void AddSphereBand(MeshBuilder b, Detail d, float radius, Vector3 center, float fromPolar, float toPolar, int rings, float v0, float v1)
     {
         int start = b.Count;
         for (int r = 0; r <= rings; r++)
         {
             float polar = fromPolar + (toPolar - fromPolar) * r / rings;
-            for (int s = 0; s <= c_Segments; s++)
+            for (int s = 0; s <= d.Segments; s++)
             {
-                float azimuth = MathF.Tau * s / c_Segments;
+                float azimuth = MathF.Tau * s / d.Segments;
                 var n = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
-                b.Add(center + n * radius, n, new Vector2((float)s / c_Segments, v1 - (v1 - v0) * r / rings));
+                b.Add(center + n * radius, n, new Vector2((float)s / d.Segments, v1 - (v1 - v0) * r / rings));
             }
         }
         for (int r = 0; r < rings; r++)
-            for (int s = 0; s < c_Segments; s++)
+            for (int s = 0; s < d.Segments; s++)
             {
-                int i = start + r * (c_Segments + 1) + s;
-                int below = i + c_Segments + 1;
+                int i = start + r * (d.Segments + 1) + s;
+                int below = i + d.Segments + 1;
                 // Skip the degenerate halves of the quads at the poles.
                 if (r > 0 || fromPolar > 0) b.Triangle(i, i + 1, below + 1);
                 if (r < rings - 1 || toPolar < MathF.PI) b.Triangle(i, below + 1, below);
             }
     }
 
-    private static void AddTube(MeshBuilder b, float radius, float bottom, float top, float v0, float v1)
+    private static void AddTube(MeshBuilder b, Detail d, float radius, float bottom, float top, float v0, float v1)
     {
         int start = b.Count;
-        for (int s = 0; s <= c_Segments; s++)
+        for (int s = 0; s <= d.Segments; s++)
         {
-            float azimuth = MathF.Tau * s / c_Segments;
+            float azimuth = MathF.Tau * s / d.Segments;
             var n = new Vector3(MathF.Cos(azimuth), 0, MathF.Sin(azimuth));
-            b.Add(new Vector3(n.X * radius, top, n.Z * radius), n, new Vector2((float)s / c_Segments, v1));
-            b.Add(new Vector3(n.X * radius, bottom, n.Z * radius), n, new Vector2((float)s / c_Segments, v0));
+            b.Add(new Vector3(n.X * radius, top, n.Z * radius), n, new Vector2((float)s / d.Segments, v1));
+            b.Add(new Vector3(n.X * radius, bottom, n.Z * radius), n, new Vector2((float)s / d.Segments, v0));
         }
-        for (int s = 0; s < c_Segments; s++)
+        for (int s = 0; s < d.Segments; s++)
         {
             int i = start + s * 2;
             b.Quad(i, i + 2, i + 3, i + 1);
         }
     }
 
-    private static void AddDisc(MeshBuilder b, float radius, float y, Vector3 normal)
+    private static void AddDisc(MeshBuilder b, Detail d, float radius, float y, Vector3 normal)
     {
         int center = b.Add(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
         int first = b.Count;
-        for (int s = 0; s <= c_Segments; s++)
+        for (int s = 0; s <= d.Segments; s++)
         {
-            float azimuth = MathF.Tau * s / c_Segments;
+            float azimuth = MathF.Tau * s / d.Segments;
             float cos = MathF.Cos(azimuth), sin = MathF.Sin(azimuth);
             b.Add(new Vector3(cos * radius, y, sin * radius), normal, new Vector2(0.5f + cos * 0.5f, 0.5f + sin * 0.5f));
         }
-        for (int s = 0; s < c_Segments; s++)
+        for (int s = 0; s < d.Segments; s++)
             b.Triangle(center, first + s, first + s + 1);
     }
 }

@@ -6,7 +6,7 @@ namespace Platform.Rendering;
 /// <summary>Lighting of the current world that is not tied to a light: the soft ambient term.</summary>
 public static class RenderSettings
 {
-    public static readonly Color DefaultAmbientLight = new(0.42f, 0.45f, 0.52f);
+    public static readonly Color DefaultAmbientLight = new(0.36f, 0.38f, 0.44f);
 
     public static Color AmbientLight
     {

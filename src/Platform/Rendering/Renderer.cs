@@ -52,9 +52,6 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    /// <summary>The first material as drawn, without making a copy (the host reads this).</summary>
-    internal Material? DrawnMaterial => m_Materials.Length > 0 ? m_Materials[0] : null;
-
     /// <summary>The box around what is drawn, in world space.</summary>
     public abstract Bounds Bounds { get; }
 

@@ -30,9 +30,14 @@ public class PrimitiveMeshesTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void Triangles_wind_clockwise_seen_from_outside(PrimitiveType type, Vector3 _)
+    public void Triangles_wind_clockwise_seen_from_outside_at_every_detail_level(PrimitiveType type, Vector3 _)
     {
-        Mesh mesh = PrimitiveMeshes.Get(type);
+        for (int level = 0; level < PrimitiveMeshes.DetailLevels; level++)
+            AssertWindsOutwards(type, PrimitiveMeshes.GetDetail(type, level));
+    }
+
+    private static void AssertWindsOutwards(PrimitiveType type, Mesh mesh)
+    {
         Vector3[] v = mesh.Vertices;
         int[] t = mesh.Triangles;
         Assert.NotEmpty(t);
@@ -63,6 +68,27 @@ public class PrimitiveMeshesTests
             if (type is not (PrimitiveType.Plane or PrimitiveType.Quad))
                 Assert.True(Vector3.Dot(mesh.Normals[i], mesh.Vertices[i]) >= 0, $"{type} normal {i} points inwards");
         }
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Capsule)]
+    [InlineData(PrimitiveType.Cylinder)]
+    [InlineData(PrimitiveType.Cone)]
+    public void Lower_detail_levels_keep_the_size_with_fewer_triangles(PrimitiveType type)
+    {
+        Mesh full = PrimitiveMeshes.Get(type);
+        Assert.Same(full, PrimitiveMeshes.GetDetail(type, 0));
+        int previous = full.Triangles.Length;
+        for (int level = 1; level < PrimitiveMeshes.DetailLevels; level++)
+        {
+            Mesh reduced = PrimitiveMeshes.GetDetail(type, level);
+            AssertClose(full.Bounds.Size, reduced.Bounds.Size);
+            Assert.True(reduced.Triangles.Length < previous, $"{type} level {level} has {reduced.Triangles.Length} indices, level before {previous}");
+            previous = reduced.Triangles.Length;
+        }
+        Assert.True(PrimitiveMeshes.TryGetType(full, out PrimitiveType found) && found == type);
+        Assert.False(PrimitiveMeshes.TryGetType(PrimitiveMeshes.GetDetail(type, 1), out _));
     }
 
     [Fact]

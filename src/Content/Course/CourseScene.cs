@@ -1,0 +1,104 @@
+using System.Numerics;
+using Platform.Curves;
+using Platform.Mathematics;
+using Platform.Rendering;
+using Platform.Scenes;
+using Zelvo.Engine.SDK;
+using Zelvo.Game;
+
+namespace Content.Course;
+
+/// <summary>
+/// The course part of the level scene: the registry, the course root at the origin, the camera and the sun, a sea
+/// of clouds along the way and a chain of prize arcs beside the start.
+/// </summary>
+public static class CourseScene
+{
+    public const string c_PillarsName = "Pillars";
+    public const string c_CameraName = "Main Camera";
+
+    /// <summary>Where the camera looks from before the hero moves it: behind and to the right of the start, down the course.</summary>
+    public static readonly Vector3 CameraPosition = new(5.2f, 6.2f, -5.2f);
+    public static readonly Vector3 CameraTarget = new(-0.6f, -0.6f, 6.5f);
+
+    /// <summary>Anchors of the prize chain beside the start, with the height of each arc.</summary>
+    private static readonly Vector3[] s_ChainAnchors =
+    {
+        new(-2.3f, 0.4f, -1.2f), new(-2.5f, 1.4f, 1.4f), new(-2.3f, 0.7f, 3.9f), new(-2.6f, 1.8f, 6.4f),
+    };
+
+    private static readonly float[] s_ChainHeights = { 1.2f, 0.9f, 1.3f };
+
+    public static void Build()
+    {
+        CourseAssets.EnsureCreated();
+        CoursePalette palette = CourseAssets.Palette;
+        AssetTree assets = Zelvo.Engine.Essential.SingletonComponent<AssetTree>.Singleton!;
+
+        new SceneObject(c_PillarsName).AddComponent<Pillars>();
+        CreateCamera();
+        CreateSun();
+        CreateClouds(palette);
+        CreatePrizeChain(assets);
+    }
+
+    private static void CreateCamera()
+    {
+        var cameraObject = new SceneObject(c_CameraName);
+        cameraObject.Transform.Position = CameraPosition;
+        cameraObject.Transform.LookAt(CameraTarget);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.IsMainTagged = true;
+        camera.FieldOfView = 55f;
+        camera.NearClipPlane = 0.2f;
+        camera.FarClipPlane = 400f;
+        camera.BackgroundColor = CoursePalette.Sky;
+    }
+
+    private static void CreateSun()
+    {
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = Rotation.Euler(48f, -35f, 0f);
+        Light light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.97f, 0.9f);
+        light.Intensity = 0.85f;
+        RenderSettings.AmbientLight = CoursePalette.Ambient;
+    }
+
+    /// <summary>Cloud anchors every few units along the course; each cloud finds its own place off to the left and below.</summary>
+    private static void CreateClouds(CoursePalette palette)
+    {
+        var clouds = new SceneObject("Clouds");
+        for (int i = 0; i < 8; i++)
+        {
+            SceneObject anchor = clouds.CreateChild("Cloud Anchor " + (i + 1));
+            anchor.Transform.LocalPosition = new Vector3(0f, 0f, -4f + i * 6f);
+            SceneryTemplates.CreateCloud(palette, anchor.Transform, "Cloud");
+            SceneryTemplates.CreateCloud(palette, anchor.Transform, "Cloud");
+        }
+    }
+
+    /// <summary>A decorative chain of prize arcs, richest first; its prizes pay nothing.</summary>
+    private static void CreatePrizeChain(AssetTree assets)
+    {
+        var chain = new SceneObject("Prize Chain");
+        IconBehaviour icon = chain.AddComponent<IconBehaviour>();
+        var anchors = new Transform[s_ChainAnchors.Length];
+        for (int i = 0; i < anchors.Length; i++)
+        {
+            SceneObject anchor = chain.CreateChild("Anchor " + (i + 1));
+            anchor.Transform.Position = s_ChainAnchors[i];
+            if (i < anchors.Length - 1)
+            {
+                anchor.AddComponent<Curve>();
+                anchor.AddComponent<CurveMath>();
+                anchor.AddComponent<TrajectoryBehaviour>();
+            }
+            anchors[i] = anchor.Transform;
+        }
+        icon.PointTrans = anchors;
+        icon.Heights = s_ChainHeights;
+        WeightPrize[] prizes = assets.WeigthPrizePrefabs;
+        icon.WeightPrizePrefabs = new[] { prizes[2], prizes[1], prizes[0] };
+    }
+}

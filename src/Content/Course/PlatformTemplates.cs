@@ -1,0 +1,126 @@
+using System.Numerics;
+using Content.Effects;
+using Platform.Curves;
+using Platform.Mathematics;
+using Platform.Particles;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Scenes;
+using Zelvo.Engine.SDK;
+using Zelvo.Game;
+
+namespace Content.Course;
+
+/// <summary>The weight platform, the prize parabola, the three prizes and the diamond.</summary>
+internal static class PlatformTemplates
+{
+    /// <summary>Radius of a prize's trigger: generous, so the hero's model collects every prize of the arc it flies.</summary>
+    public const float c_PrizeTriggerRadius = 0.3f;
+
+    /// <summary>Half the thickness of a platform disc (the cylinder mesh is two units tall).</summary>
+    private const float c_DiscHalfHeight = 0.03f;
+
+    public static WeightPlatform CreateWeightPlatform(CoursePalette palette)
+    {
+        SceneObject root = SceneObject.CreateTemplate("WeightPlatform");
+        WeightPlatform platform = root.AddComponent<WeightPlatform>();
+        SceneObject model = Parts.Empty(root, "Model", new Vector3(0f, c_DiscHalfHeight + 0.005f, 0f));
+        WeightPlatformModel weightModel = model.AddComponent<WeightPlatformModel>();
+        PlatformModel disc = CreateDisc(model, palette.Weight1, palette.PlatformRim, 0.6f);
+        SceneObject sparkles = CreateSparkles(model, palette);
+        disc.ParticleObj = new[] { sparkles };
+        weightModel.PlatformModel = disc;
+        platform.WeightPlatformModel = weightModel;
+        return platform;
+    }
+
+    /// <summary>A round pad of <paramref name="diameter"/> with a pale rim; the pad's own scale is its size.</summary>
+    public static PlatformModel CreateDisc(SceneObject parent, Material top, Material rim, float diameter)
+    {
+        MeshRenderer pad = Parts.Shape(parent, "Disc", PrimitiveType.Cylinder, top, Vector3.Zero, new Vector3(diameter, c_DiscHalfHeight, diameter));
+        Parts.Shape(pad.SceneObject, "Rim", PrimitiveType.Cylinder, rim, new Vector3(0f, -0.3f, 0f), new Vector3(1.14f, 0.7f, 1.14f));
+        PlatformModel model = pad.SceneObject.AddComponent<PlatformModel>();
+        model.MeshRenderer = pad;
+        return model;
+    }
+
+    private static SceneObject CreateSparkles(SceneObject parent, CoursePalette palette)
+    {
+        SceneObject sparkles = Parts.Empty(parent, "Sparkles", new Vector3(0f, 0.04f, 0f));
+        ParticleSystem system = sparkles.AddComponent<ParticleSystem>();
+        system.Main.Duration = 2f;
+        system.Main.StartLifetime = new ValueRange(0.9f, 1.4f);
+        system.Main.StartSpeed = new ValueRange(0.25f, 0.45f);
+        system.Main.StartSize = new ValueRange(0.04f, 0.08f);
+        system.Main.StartColor = new ColorRange(new Color(1f, 1f, 0.85f), new Color(1f, 0.95f, 0.6f));
+        system.Main.MaxParticles = 8;
+        system.Emission.RateOverTime = 5f;
+        system.Shape.Shape = ParticleShape.Cone;
+        system.Shape.Radius = 0.18f;
+        system.Shape.Angle = 10f;
+        ParticleMeshView view = sparkles.AddComponent<ParticleMeshView>();
+        view.Shape = PrimitiveType.Cube;
+        view.Material = palette.Sparkle;
+        view.PoolSize = 8;
+        return sparkles;
+    }
+
+    /// <summary>The arc object: its curve, the measurements the hero flies along, and the trajectory that writes the arc.</summary>
+    public static WeightParabola CreateParabola()
+    {
+        SceneObject root = SceneObject.CreateTemplate("WeightParabola");
+        root.AddComponent<Curve>();
+        CurveMath curveMath = root.AddComponent<CurveMath>();
+        TrajectoryBehaviour trajectory = root.AddComponent<TrajectoryBehaviour>();
+        WeightParabola parabola = root.AddComponent<WeightParabola>();
+        parabola.CurveMath = curveMath;
+        parabola.TrajectoryBehaviour = trajectory;
+        return parabola;
+    }
+
+    /// <summary>Green orbs, blue gems and gold coins, by weight.</summary>
+    public static WeightPrize[] CreatePrizes(CoursePalette palette) => new[]
+    {
+        Prize("Prize Weight 1", m => Parts.Shape(m, "Orb", PrimitiveType.Sphere, palette.Prize1, Vector3.Zero, new Vector3(0.2f))),
+        Prize("Prize Weight 2", m =>
+        {
+            Parts.Shape(m, "Gem Top", PrimitiveType.Cone, palette.Prize2, new Vector3(0f, 0.06f, 0f), new Vector3(0.22f, 0.12f, 0.22f));
+            Parts.Shape(m, "Gem Base", PrimitiveType.Cone, palette.Prize2, new Vector3(0f, -0.08f, 0f), new Vector3(0.22f, 0.16f, 0.22f), new Vector3(180f, 0f, 0f));
+        }),
+        Prize("Prize Weight 3", m =>
+        {
+            Parts.Shape(m, "Coin", PrimitiveType.Cylinder, palette.Prize3, Vector3.Zero, new Vector3(0.3f, 0.03f, 0.3f), new Vector3(0f, 0f, 90f));
+            Parts.Shape(m, "Coin Face", PrimitiveType.Cylinder, palette.EndStone, Vector3.Zero, new Vector3(0.16f, 0.035f, 0.16f), new Vector3(0f, 0f, 90f));
+        }),
+    };
+
+    private static WeightPrize Prize(string name, Action<SceneObject> dress)
+    {
+        SceneObject root = SceneObject.CreateTemplate(name);
+        WeightPrize prize = root.AddComponent<WeightPrize>();
+        SphereCollider trigger = root.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = c_PrizeTriggerRadius;
+        SceneObject model = Parts.Empty(root, "Model");
+        model.AddComponent<WeightPrizeModel>();
+        dress(model);
+        return prize;
+    }
+
+    /// <summary>A cut gem floating above the landing point; it shrinks towards the point it stands on.</summary>
+    public static Diamond CreateDiamond(CoursePalette palette, float size = 1f)
+    {
+        SceneObject root = SceneObject.CreateTemplate("Diamond");
+        Diamond diamond = root.AddComponent<Diamond>();
+        AddGem(root, palette, size);
+        return diamond;
+    }
+
+    public static void AddGem(SceneObject parent, CoursePalette palette, float size)
+    {
+        SceneObject gem = Parts.Empty(parent, "Gem", new Vector3(0f, 0.5f * size, 0f));
+        gem.Transform.LocalScale = new Vector3(size);
+        Parts.Shape(gem, "Crown", PrimitiveType.Cone, palette.Diamond, new Vector3(0f, 0.07f, 0f), new Vector3(0.36f, 0.14f, 0.36f));
+        Parts.Shape(gem, "Pavilion", PrimitiveType.Cone, palette.Diamond, new Vector3(0f, -0.14f, 0f), new Vector3(0.36f, 0.28f, 0.36f), new Vector3(180f, 0f, 0f));
+    }
+}

@@ -1,0 +1,16 @@
+using Desktop.Input;
+
+namespace Desktop.Hosting;
+
+/// <summary>Ways for tests and benchmarks to watch or steer the window host; the game runs with the defaults.</summary>
+internal sealed class HostHooks
+{
+    /// <summary>Called after each shown frame, on the main thread, with the number of frames shown so far.</summary>
+    public Action<int>? AfterFrame { get; init; }
+
+    /// <summary>Draw as fast as possible: no vsync, no frame cap (the benchmark).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Replaces the game's input devices as the receiver of device changes.</summary>
+    public IHostInputSink? InputSink { get; init; }
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Desktop.Input;
+
+/// <summary>Where the host's device changes go, in the order they happened; positions are pixels from the bottom left.</summary>
+internal interface IHostInputSink
+{
+    void MousePosition(Vector2 position);
+    void MouseButton(int button, bool down, Vector2 position);
+    void Key(int key, bool down);
+}

@@ -1,0 +1,90 @@
+using Platform.Scenes;
+using Zelvo.Engine.Essential;
+using Zelvo.Engine.Module;
+
+namespace Zelvo.Game;
+
+/// <summary>
+/// A pillar's group of obstacles, from level 3 on: at most one up to level 4, up to two from level 5; the first
+/// template only at level 3, either of the first two from level 4. Laid one after the other along +z, 0.8 apart.
+/// </summary>
+public sealed class Obstacles : Behaviour
+{
+    public const int c_MaxCount = 2;
+
+    internal static readonly LevelDifficulty sr_MaxCountDifficulty = new(1f, 2f, 0f, 3, 7);
+    internal static readonly LevelDifficulty sr_MaxTypeIndexDifficulty = new(1f, 2f, 0f, 3, 4);
+
+    [NonSerialized] private readonly List<Obstacle> m_Obstacles = new(c_MaxCount);
+
+    public IReadOnlyList<Obstacle> ObstacleList => m_Obstacles;
+
+    public void CreateObstacles(bool isLeftRunning)
+    {
+        try
+        {
+            int count = CanCreate(isLeftRunning);
+            if (count <= 0) return;
+            Obstacle[] templates = SingletonComponent<AssetTree>.Singleton!.ObstaclePrefabs!;
+            for (int i = 0; i < count; i++)
+            {
+                int type = Rng.Range(0, sr_MaxTypeIndexDifficulty.RandomInt());
+                Obstacle obstacle = SceneObject.Instantiate(templates[type], Transform);
+                var local = obstacle.Transform.LocalPosition;
+                obstacle.Transform.LocalPosition = local with { Z = GetLocalZ() };
+                m_Obstacles.Add(obstacle);
+            }
+        }
+        catch (Exception e)
+        {
+            Analytics.LogException(e);
+        }
+    }
+
+    /// <summary>The length the group takes on its pillar, 0.8 of free space after it included; 0 when empty.</summary>
+    public float GetTotaleScale()
+    {
+        try
+        {
+            if (m_Obstacles.Count == 0) return 0f;
+            return m_Obstacles[^1].GetEndEdgeZ() - m_Obstacles[0].GetStartEdgeZ() + Obstacle.c_Spacing;
+        }
+        catch (Exception e)
+        {
+            Analytics.LogException(e);
+            return 0f;
+        }
+    }
+
+    /// <summary>Whether the hero is over one of the take-off platforms; the first in running order wins.</summary>
+    public bool IsOnPlatform(Transform heroTrans, out OverObstacleSetting overObstacleSetting)
+    {
+        overObstacleSetting = default;
+        try
+        {
+            foreach (Obstacle obstacle in m_Obstacles)
+                if (obstacle.IsOn(heroTrans, out overObstacleSetting)) return true;
+            overObstacleSetting = default;
+            return false;
+        }
+        catch (Exception e)
+        {
+            Analytics.LogException(e);
+            return false;
+        }
+    }
+
+    /// <summary>How many obstacles this pillar gets: none on a left-running pillar or before level 3.</summary>
+    private static int CanCreate(bool isLeftRunning)
+    {
+        if (isLeftRunning || CourseLevel.Index < Obstacle.c_EnableLevelIndex) return 0;
+        return Rng.Range(0, sr_MaxCountDifficulty.RandomInt() + 1);
+    }
+
+    private float GetLocalZ()
+    {
+        if (m_Obstacles.Count == 0) return 0f;
+        Obstacle last = m_Obstacles[^1];
+        return last.Transform.LocalPosition.Z + last.Scale + Obstacle.c_Spacing;
+    }
+}

@@ -1,0 +1,87 @@
+using Platform.Scenes;
+using Zelvo.Engine.Essential;
+using Zelvo.Engine.Module;
+
+namespace Zelvo.Game;
+
+/// <summary>
+/// A pillar's group of triple jumps, from level 5 on: one up to level 6, one or two from level 7; one more template
+/// becomes available with each level from level 5. Laid one after the other along +z, 0.8 apart.
+/// </summary>
+public sealed class TripleJumps : Behaviour
+{
+    public const int c_MaxCount = 2;
+
+    /// <summary>Free space after each triple jump.</summary>
+    public const float c_Spacing = 0.8f;
+
+    internal static readonly LevelDifficulty sr_MaxCountDifficulty = new(1f, 2f, 0f, 5, 9);
+
+    [NonSerialized] private readonly List<TripleJump> m_TripleJumps = new(c_MaxCount);
+
+    public IReadOnlyList<TripleJump> TripleJumpList => m_TripleJumps;
+
+    public void CreateTripleJumps(bool isLeftRunning)
+    {
+        try
+        {
+            int level = CourseLevel.Index;
+            if (isLeftRunning || level < TripleJump.c_EnableLevelIndex) return;
+            TripleJump[] templates = SingletonComponent<AssetTree>.Singleton!.TripleJumpPrefabs!;
+            int count = Rng.Range(1, sr_MaxCountDifficulty.RandomInt() + 1);
+            for (int i = 0; i < count; i++)
+            {
+                int index = Rng.Range(0, Math.Min(level - 4, templates.Length));
+                TripleJump tripleJump = SceneObject.Instantiate(templates[index], Transform);
+                var local = tripleJump.Transform.LocalPosition;
+                tripleJump.Transform.LocalPosition = local with { Z = GetLocalZ() };
+                m_TripleJumps.Add(tripleJump);
+            }
+        }
+        catch (Exception e)
+        {
+            Analytics.LogException(e);
+        }
+    }
+
+    /// <summary>The length the group takes on its pillar, the free space before the platforms included; 0 when empty.</summary>
+    public float GetTotaleScale()
+    {
+        try
+        {
+            if (m_TripleJumps.Count == 0) return 0f;
+            TripleJump first = m_TripleJumps[0], last = m_TripleJumps[^1];
+            return last.Transform.Position.Z - first.Transform.Position.Z + last.GetScale() + c_Spacing + c_Spacing;
+        }
+        catch (Exception e)
+        {
+            Analytics.LogException(e);
+            return 0f;
+        }
+    }
+
+    /// <summary>Whether the hero is over one of the platforms; the first triple jump in running order that answers wins.</summary>
+    public bool IsOnPlatfrom(Transform heroTrans, out TripleJumpSetting tripleJumpSetting)
+    {
+        tripleJumpSetting = default;
+        try
+        {
+            foreach (TripleJump tripleJump in m_TripleJumps)
+                if (tripleJump.IsOnPlatform(heroTrans, out tripleJumpSetting)) return true;
+            tripleJumpSetting = default;
+            return false;
+        }
+        catch (Exception e)
+        {
+            Analytics.LogException(e);
+            return false;
+        }
+    }
+
+    private float GetLocalZ()
+    {
+        if (m_TripleJumps.Count == 0) return 0f;
+        TripleJump last = m_TripleJumps[^1];
+        return last.Transform.LocalPosition.Z + last.GetScale() + c_Spacing;
+    }
+}
