@@ -54,10 +54,49 @@ public static class TestScene
         SceneObject cone = Primitives.Create(PrimitiveType.Cone, new Material("Yellow") { Color = new Color(1f, 0.85f, 0.2f) }, "Yellow Cone");
         cone.Transform.Position = new Vector3(1.4f, 2.2f, 1f);
 
-        SceneObject floor = Primitives.Create(PrimitiveType.Plane, new Material("Floor") { Color = new Color(0.55f, 0.55f, 0.6f) }, "Floor");
+        var floorMaterial = new Material("Floor") { Color = new Color(0.7f, 0.7f, 0.75f), MainTexture = Checker(), TextureScale = new Vector2(5f, 5f) };
+        SceneObject floor = Primitives.Create(PrimitiveType.Plane, floorMaterial, "Floor");
         floor.Transform.Position = new Vector3(0f, -4.5f, 5f);
+        floor.AddComponent<ScrollingTexture>();
+
+        // A jump arc between the cube and the sphere, and a small fountain: lines and particles.
+        LineRenderer arc = new SceneObject("Arc").AddComponent<LineRenderer>();
+        arc.SharedMaterial = new Material("Arc") { Lit = false };
+        var points = new Vector3[16];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float t = i / (points.Length - 1f);
+            points[i] = Vector3.Lerp(RedCubePosition + new Vector3(0.6f, -0.6f, 0f), BlueSpherePosition + new Vector3(-0.8f, 0.6f, 0f), t) + new Vector3(0f, 2.5f * t * (1f - t), 0f);
+        }
+        arc.SetPositions(points);
+        arc.StartWidth = 0.12f;
+        arc.EndWidth = 0.04f;
+        arc.StartColor = new Color(1f, 0.55f, 0.1f);
+        arc.EndColor = new Color(1f, 0.9f, 0.3f);
+
+        var fountainObject = new SceneObject("Fountain");
+        fountainObject.Transform.Position = new Vector3(-1.2f, -1.8f, 1f);
+        Platform.Particles.ParticleSystem fountain = fountainObject.AddComponent<Platform.Particles.ParticleSystem>();
+        fountain.Main.StartLifetime = new Platform.Particles.ValueRange(0.6f, 1.1f);
+        fountain.Main.StartSpeed = new Platform.Particles.ValueRange(1.5f, 2.5f);
+        fountain.Main.StartSize = new Platform.Particles.ValueRange(0.12f, 0.22f);
+        fountain.Main.StartColor = new Platform.Particles.ColorRange(new Color(0.6f, 0.9f, 1f), Color.White);
+        fountain.Main.GravityModifier = 0.4f;
+        fountain.Emission.RateOverTime = 40f;
+        fountain.Shape.Angle = 15f;
+        fountain.Shape.Radius = 0.1f;
 
         BuildUi(new SceneObject("Status").AddComponent<TestSceneStatus>());
+    }
+
+    /// <summary>A two-by-two checker of light and dark grey, drawn with sharp edges.</summary>
+    private static Texture2D Checker()
+    {
+        var texture = new Texture2D(2, 2) { Name = "Checker", FilterMode = FilterMode.Point };
+        var light = new Color32(235, 235, 235, 255);
+        var dark = new Color32(150, 150, 160, 255);
+        texture.SetPixels32(new[] { light, dark, dark, light });
+        return texture;
     }
 
     /// <summary>An overlay canvas: a title anchored to the top centre and a button anchored to the bottom centre.</summary>

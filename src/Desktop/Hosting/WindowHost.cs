@@ -83,6 +83,8 @@ public static class WindowHost
             if (!r_Input.UsesCallbacks)
                 Log.Warning($"Input falls back on per-frame state, so a press and release between two frames may be missed: {GlfwHooks.FailureReason}");
             IHostInputSink sink = r_Hooks.InputSink ?? new InputFeedSink();
+            // Ctrl+C in the terminal quits at the end of the frame, as closing the window does.
+            using var interrupt = new CancelOnInterrupt(r_World);
             using var audio = AudioOutput.Open();
             using var renderer = new WorldRenderer();
             using HostFont font = HostFont.Load();
@@ -103,9 +105,9 @@ public static class WindowHost
                         break;
                     }
                     UpdatePause();
-                    HandleHostKeys(audio);
                     SyncScreen();
                     r_Input.Collect(sink, Screen.Height, WindowToPixels());
+                    HandleHostKeys(audio);
                     float step = r_Timer.Next();
                     bool minimised = Raylib.IsWindowMinimized();
                     if (!minimised)
@@ -166,10 +168,10 @@ public static class WindowHost
 
         private void HandleHostKeys(AudioOutput audio)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) r_Overlay.Visible = !r_Overlay.Visible;
-            if (Raylib.IsKeyPressed(KeyboardKey.M)) audio.Muted = !audio.Muted;
-            if (Raylib.IsKeyPressed(KeyboardKey.F9)) RequestScreenshot();
+            if (r_Input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (r_Input.WasPressed(KeyboardKey.F3)) r_Overlay.Visible = !r_Overlay.Visible;
+            if (r_Input.WasPressed(KeyboardKey.M)) audio.Muted = !audio.Muted;
+            if (r_Input.WasPressed(KeyboardKey.F9)) RequestScreenshot();
         }
 
         private void RequestScreenshot()
@@ -184,7 +186,7 @@ public static class WindowHost
             string name = "Screenshot_" + DateTime.Now.ToString("yyyyMMdd_HHmmss_fff", System.Globalization.CultureInfo.InvariantCulture) + ".png";
             string path = Path.Combine(data, Platform.Persistence.DataFolder.ScreenshotsFolderName, name);
             ScreenCapture.CaptureScreenshot(path);
-            Log.Info("Screenshot saved to " + path);
+            Log.Info("Saving a screenshot to " + path);
         }
 
         private void SaveScreenshot(string path)

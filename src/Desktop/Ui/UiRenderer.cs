@@ -39,9 +39,16 @@ internal sealed unsafe class UiRenderer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.EnableColorBlend();
+        // Raylib scales its 2D space to window points on high-DPI screens; the canvases are laid out in pixels.
+        float toPointsX = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetRenderWidth());
+        float toPointsY = Raylib.GetScreenHeight() / (float)Math.Max(1, Raylib.GetRenderHeight());
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(toPointsX, toPointsY, 1f);
         int screenHeight = Screen.Height;
-        foreach (Canvas canvas in events.CanvasesInDrawOrder)
+        IReadOnlyList<Canvas> canvases = events.CanvasesInDrawOrder;
+        for (int c = 0; c < canvases.Count; c++)
         {
+            Canvas canvas = canvases[c];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
             r_Graphics.Clear();
             UIEventSystem.CollectGraphics(canvas.Transform, r_Graphics);
@@ -55,6 +62,7 @@ internal sealed unsafe class UiRenderer
             }
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
     }
 
     private void DrawImage(Image image, Canvas canvas, int screenHeight)
@@ -69,8 +77,10 @@ internal sealed unsafe class UiRenderer
     {
         TextLayout layout = label.Layout;
         Transform transform = label.Transform;
-        foreach (TextRun run in layout.Runs)
+        IReadOnlyList<TextRun> runs = layout.Runs;
+        for (int i = 0; i < runs.Count; i++)
         {
+            TextRun run = runs[i];
             Rect r = run.Rect;
             if (run.Kind == TextRunKind.Sprite)
             {
