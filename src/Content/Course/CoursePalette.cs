@@ -47,9 +47,9 @@ internal sealed class CoursePalette
     public readonly Material Flag = Lit("Flag", 0.95f, 0.25f, 0.30f);
     public readonly Material Confetti = Unlit("Confetti", 1f, 1f, 1f);
 
-    public readonly Material Building = Lit("Building", 0.78f, 0.76f, 0.90f);
+    public readonly Material Building = Lit("Building", 0.83f, 0.84f, 0.95f);
     public readonly Material BuildingTrim = Lit("Building Trim", 0.93f, 0.92f, 0.98f);
-    public readonly Material BuildingGlass = Lit("Building Glass", 0.55f, 0.74f, 0.95f);
+    public readonly Material BuildingGlass = Lit("Building Glass", 0.64f, 0.80f, 0.97f);
     public readonly Material Cloud = Unlit("Cloud", 0.98f, 0.99f, 1.00f);
     public readonly Material CloudShade = Unlit("Cloud Shade", 0.90f, 0.93f, 0.99f);
 

@@ -18,8 +18,8 @@ public static class CourseScene
     public const string c_CameraName = "Main Camera";
 
     /// <summary>Where the camera looks from before the hero moves it: behind and to the right of the start, down the course.</summary>
-    public static readonly Vector3 CameraPosition = new(5.2f, 6.2f, -5.2f);
-    public static readonly Vector3 CameraTarget = new(-0.6f, -0.6f, 6.5f);
+    public static readonly Vector3 CameraPosition = new(4.2f, 11.5f, -3.8f);
+    public static readonly Vector3 CameraTarget = new(-0.8f, -0.5f, 9.0f);
 
     /// <summary>Anchors of the prize chain beside the start, with the height of each arc.</summary>
     private static readonly Vector3[] s_ChainAnchors =

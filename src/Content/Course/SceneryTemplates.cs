@@ -13,13 +13,13 @@ internal static class SceneryTemplates
     {
         SceneObject root = SceneObject.CreateTemplate("HourglassBuilding");
         HourglassBuilding building = root.AddComponent<HourglassBuilding>();
-        Parts.Shape(root, "Antenna", PrimitiveType.Cylinder, palette.Steel, new Vector3(0f, 0.35f, 0f), new Vector3(0.05f, 0.35f, 0.05f));
-        Parts.Shape(root, "Roof", PrimitiveType.Cylinder, palette.BuildingTrim, new Vector3(0f, -0.05f, 0f), new Vector3(1.6f, 0.05f, 1.6f));
-        Parts.Shape(root, "Crown", PrimitiveType.Cone, palette.Building, new Vector3(0f, -1.25f, 0f), new Vector3(1.5f, 2.3f, 1.5f), new Vector3(180f, 0f, 0f));
-        Parts.Shape(root, "Waist", PrimitiveType.Cylinder, palette.BuildingGlass, new Vector3(0f, -2.5f, 0f), new Vector3(0.45f, 0.3f, 0.45f));
-        Parts.Shape(root, "Skirt", PrimitiveType.Cone, palette.Building, new Vector3(0f, -3.75f, 0f), new Vector3(1.5f, 2.3f, 1.5f));
-        Parts.Shape(root, "Band", PrimitiveType.Cylinder, palette.BuildingGlass, new Vector3(0f, -5.2f, 0f), new Vector3(1.52f, 0.12f, 1.52f));
-        Parts.Shape(root, "Base", PrimitiveType.Cylinder, palette.Building, new Vector3(0f, -11f, 0f), new Vector3(1.5f, 6f, 1.5f));
+        Parts.Shape(root, "Antenna", PrimitiveType.Cylinder, palette.Steel, new Vector3(0f, 0.25f, 0f), new Vector3(0.03f, 0.25f, 0.03f));
+        Parts.Shape(root, "Roof", PrimitiveType.Cylinder, palette.BuildingTrim, new Vector3(0f, -0.03f, 0f), new Vector3(0.9f, 0.03f, 0.9f));
+        Parts.Shape(root, "Crown", PrimitiveType.Cone, palette.Building, new Vector3(0f, -0.7f, 0f), new Vector3(0.85f, 1.3f, 0.85f), new Vector3(180f, 0f, 0f));
+        Parts.Shape(root, "Waist", PrimitiveType.Cylinder, palette.BuildingGlass, new Vector3(0f, -1.42f, 0f), new Vector3(0.26f, 0.16f, 0.26f));
+        Parts.Shape(root, "Skirt", PrimitiveType.Cone, palette.Building, new Vector3(0f, -2.13f, 0f), new Vector3(0.85f, 1.3f, 0.85f));
+        Parts.Shape(root, "Band", PrimitiveType.Cylinder, palette.BuildingGlass, new Vector3(0f, -2.95f, 0f), new Vector3(0.86f, 0.07f, 0.86f));
+        Parts.Shape(root, "Base", PrimitiveType.Cylinder, palette.Building, new Vector3(0f, -7.8f, 0f), new Vector3(0.85f, 5f, 0.85f));
         return building;
     }
 
