@@ -21,7 +21,6 @@ internal sealed class CoursePalette
     public readonly Material Weight1 = Lit("Weight 1 Platform", 0.36f, 0.84f, 0.52f);
     public readonly Material Weight2 = Lit("Weight 2 Platform", 0.33f, 0.58f, 0.98f);
     public readonly Material Weight3 = Lit("Weight 3 Platform", 1.00f, 0.76f, 0.18f);
-    public readonly Material PlatformRim = Lit("Platform Rim", 0.98f, 0.98f, 0.96f);
 
     public readonly Material Prize1 = Lit("Prize 1", 0.42f, 0.95f, 0.58f);
     public readonly Material Prize2 = Lit("Prize 2", 0.40f, 0.66f, 1.00f);
