@@ -5,12 +5,13 @@ using Desktop.Hosting;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Bench.Quick;
 
 /// <summary>
 /// Frames per second of the window host drawing 2,000 lit primitives (cubes, cylinders and spheres in five
-/// materials, all in view) at 540 x 960, uncapped, on the display in DISPLAY or a private Xvfb server; and
+/// materials, all in view) with a score label and a button on an overlay canvas at 540 x 960, uncapped, on the display in DISPLAY or a private Xvfb server; and
 /// the bytes a steady frame allocates, world step and drawing together.
 /// </summary>
 public sealed class RenderQuickBench : IQuickBench
@@ -78,6 +79,22 @@ public sealed class RenderQuickBench : IQuickBench
             new Material("Heavy platform") { Color = new Color(0.9f, 0.2f, 0.3f) },
             new Material("Prize") { Color = new Color(1f, 0.9f, 0.2f) },
         };
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        RectTransform score = canvas.CreateChild("Score").AddComponent<RectTransform>();
+        score.AnchorMin = score.AnchorMax = score.Pivot = new Vector2(0.5f, 1f);
+        score.SizeDelta = new Vector2(400f, 70f);
+        score.AnchoredPosition = new Vector2(0f, -30f);
+        TextLabel label = score.SceneObject.AddComponent<TextLabel>();
+        label.Text = "LEVEL 12   340";
+        label.Alignment = TextAlignment.Center;
+        RectTransform button = canvas.CreateChild("Button").AddComponent<RectTransform>();
+        button.AnchorMin = button.AnchorMax = button.Pivot = new Vector2(0.5f, 0f);
+        button.SizeDelta = new Vector2(200f, 80f);
+        button.AnchoredPosition = new Vector2(0f, 40f);
+        button.SceneObject.AddComponent<Image>().Color = new Color(0.2f, 0.75f, 0.35f);
+
         const int columns = 20;
         for (int i = 0; i < c_Primitives; i++)
         {

@@ -23,7 +23,12 @@ public static class GameRunner
         using FileLogSink? logFile = data is null ? null : FileLogSink.Attach(data.LogPath, clock: () => DateTimeOffset.Now);
         using var world = new World(new WorldOptions
         {
-            BuildList = options.Scene is null ? Content.GameContent.BuildList : Content.TestScene.TestScene.BuildList,
+            BuildList = options.Scene switch
+            {
+                null => Content.GameContent.BuildList,
+                "test" => Content.TestScene.TestScene.BuildList,
+                _ => Array.Empty<SceneDefinition>(),
+            },
             InitializerAssemblies = options.Scene is null ? Content.GameContent.Assemblies : Array.Empty<System.Reflection.Assembly>(),
             Seed = seed,
             DataDirectory = data?.Root,

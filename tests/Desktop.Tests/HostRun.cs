@@ -9,12 +9,18 @@ namespace Desktop.Tests;
 /// <summary>Starts the real window host on the test scene, with a fresh world as a new launch would have.</summary>
 internal static class HostRun
 {
-    public static World CreateWorld()
+    public static World CreateWorld(string? dataDirectory = null)
     {
         World.Current?.Dispose();
         StaticState.ResetAll();
         Log.ClearCaptured();
-        var world = new World(new WorldOptions { BuildList = Content.TestScene.TestScene.BuildList, ScreenWidth = 540, ScreenHeight = 960 });
+        var world = new World(new WorldOptions
+        {
+            BuildList = Content.TestScene.TestScene.BuildList,
+            ScreenWidth = 540,
+            ScreenHeight = 960,
+            DataDirectory = dataDirectory,
+        });
         world.Boot();
         return world;
     }

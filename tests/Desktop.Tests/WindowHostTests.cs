@@ -3,6 +3,7 @@ using Content.TestScene;
 using Desktop.Hosting;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.UI;
 using Raylib_cs;
 using Texture2D = Platform.Rendering.Texture2D;
 
@@ -35,6 +36,7 @@ public sealed class WindowHostTests : IDisposable
         World world = HostRun.CreateWorld();
         string shot = Path.Combine(r_Folder, "scene.png");
         Vector3 red = default, blue = default;
+        Vector3[] title = Array.Empty<Vector3>(), button = Array.Empty<Vector3>();
         var hooks = new HostHooks
         {
             AfterFrame = frame =>
@@ -42,6 +44,9 @@ public sealed class WindowHostTests : IDisposable
                 if (frame != 1) return;
                 red = Camera.Main!.WorldToScreenPoint(TestScene.RedCubePosition);
                 blue = Camera.Main!.WorldToScreenPoint(TestScene.BlueSpherePosition);
+                // On an overlay canvas world units are pixels from the bottom left.
+                title = ((RectTransform)SceneObject.Find(TestScene.TitleName)!.Transform).GetWorldCorners();
+                button = ((RectTransform)SceneObject.Find(TestScene.ButtonName)!.Transform).GetWorldCorners();
             },
         };
 
@@ -59,16 +64,101 @@ public sealed class WindowHostTests : IDisposable
         Assert.False(upsideDown.R > 150 && upsideDown.G < 60, $"red also at the flipped place: {upsideDown}");
         Color32 atBlue = image.GetPixel32((int)blue.X, (int)blue.Y);
         Assert.True(atBlue.B > 150 && atBlue.R < 100, $"expected the blue sphere at {blue}, found {atBlue}");
+        // The title is anchored to the top centre: its letters show inside its box, not in the box flipped to the bottom.
+        Color32 titleColor = Texture2D.ToColor32(TestScene.TitleColor);
+        Assert.True(title[0].Y > 800, $"title box at {title[0]}..{title[2]}");
+        Assert.True(CountNear(image, titleColor, title[0], title[2]) > 300, "the title's letters are missing from its box");
+        Assert.Equal(0, CountNear(image, titleColor, new Vector3(title[0].X, 960 - title[2].Y, 0), new Vector3(title[2].X, 960 - title[0].Y, 0)));
+        // The button is anchored to the bottom centre and drawn over the world.
+        Color32 atButton = image.GetPixel32((int)(button[0].X + 10), (int)(button[0].Y + 10));
+        Assert.Equal(Texture2D.ToColor32(TestScene.ButtonColor), atButton);
+        Assert.InRange(button[0].Y, 50f, 70f);
         Color32 corner = image.GetPixel32(4, 955);
         Color32 background = Texture2D.ToColor32(TestScene.Background);
         Assert.True(Math.Abs(corner.R - background.R) <= 2 && Math.Abs(corner.B - background.B) <= 2, $"background {corner}");
     }
 
     [WindowFact]
-    public void A_press_and_release_between_two_frames_arrive_once_and_Escape_keeps_the_window_open()
+    public void Captured_frames_show_the_floor_texture_scrolling_while_the_cube_stands_still()
     {
         RequireDisplay();
         World world = HostRun.CreateWorld();
+        var frames = new List<Texture2D?>();
+        Vector3 red = default;
+        var hooks = new HostHooks
+        {
+            AfterFrame = frame =>
+            {
+                if (frame == 1) red = Camera.Main!.WorldToScreenPoint(TestScene.RedCubePosition);
+                if (frame is 10 or 40) ScreenCapture.CaptureScreenshotAsTexture(frames.Add);
+            },
+        };
+
+        Assert.Equal(0, HostRun.Run(world, 45, hooks));
+
+        Assert.Equal(2, frames.Count);
+        Texture2D early = frames[0]!, late = frames[1]!;
+        Assert.Equal(early.GetPixel32((int)red.X, (int)red.Y), late.GetPixel32((int)red.X, (int)red.Y));
+        int changed = 0;
+        for (int y = 200; y < 280; y++)
+            for (int x = 0; x < 540; x++)
+                if (early.GetPixel32(x, y) != late.GetPixel32(x, y)) changed++;
+        Assert.True(changed > 2000, $"only {changed} floor pixels changed between the captures");
+    }
+
+    private static int CountNear(Texture2D image, Color32 colour, Vector3 min, Vector3 max)
+    {
+        int count = 0;
+        for (int y = Math.Max(0, (int)min.Y); y < Math.Min(image.Height, (int)max.Y); y++)
+            for (int x = Math.Max(0, (int)min.X); x < Math.Min(image.Width, (int)max.X); x++)
+            {
+                Color32 p = image.GetPixel32(x, y);
+                if (Math.Abs(p.R - colour.R) + Math.Abs(p.G - colour.G) + Math.Abs(p.B - colour.B) < 40) count++;
+            }
+        return count;
+    }
+
+    [WindowFact]
+    public void A_quick_click_on_the_button_is_one_tap_and_one_click_for_the_game()
+    {
+        RequireDisplay();
+        World world = HostRun.CreateWorld();
+        TestSceneStatus status = world.FindFirstObjectOfType<TestSceneStatus>()!;
+        nint x = X11.OpenDisplay(null);
+        try
+        {
+            var hooks = new HostHooks
+            {
+                AfterFrame = frame =>
+                {
+                    if (frame != 4) return;
+                    Vector3[] corners = ((RectTransform)SceneObject.Find(TestScene.ButtonName)!.Transform).GetWorldCorners();
+                    Vector2 window = Raylib.GetWindowPosition();
+                    int cx = (int)((corners[0].X + corners[2].X) / 2), cy = (int)((corners[0].Y + corners[2].Y) / 2);
+                    X11.FakeMotion(x, -1, (int)window.X + cx, (int)window.Y + (Screen.Height - cy), 0);
+                    // Down and up within the same millisecond, both before the next frame.
+                    X11.FakeButton(x, 1, 1, 0);
+                    X11.FakeButton(x, 1, 0, 0);
+                    X11.Sync(x, 0);
+                },
+            };
+
+            Assert.Equal(0, HostRun.Run(world, 12, hooks));
+
+            Assert.Equal(1, status.Taps);
+            Assert.Equal(1, status.ButtonClicks);
+        }
+        finally
+        {
+            X11.CloseDisplay(x);
+        }
+    }
+
+    [WindowFact]
+    public void A_press_and_release_between_two_frames_arrive_once_Escape_keeps_the_window_open_and_F9_saves_a_screenshot()
+    {
+        RequireDisplay();
+        World world = HostRun.CreateWorld(r_Folder);
         var sink = new RecordingSink();
         nint x = X11.OpenDisplay(null);
         try
@@ -96,9 +186,12 @@ public sealed class WindowHostTests : IDisposable
                     }
                     if (frame == 9)
                     {
-                        uint escape = X11.KeysymToKeycode(x, X11.c_KeysymEscape);
-                        X11.FakeKey(x, escape, 1, 0);
-                        X11.FakeKey(x, escape, 0, 0);
+                        foreach (nint keysym in new[] { X11.c_KeysymEscape, X11.c_KeysymF9 })
+                        {
+                            uint key = X11.KeysymToKeycode(x, keysym);
+                            X11.FakeKey(x, key, 1, 0);
+                            X11.FakeKey(x, key, 0, 0);
+                        }
                         X11.Sync(x, 0);
                     }
                 },
@@ -117,6 +210,10 @@ public sealed class WindowHostTests : IDisposable
             Assert.Equal(new Vector2(120, 960 - 200), sink.Buttons[0].Position);
             Assert.Contains(sink.Keys, k => k.Key == (int)KeyboardKey.Escape && k.Down);
             Assert.Contains(sink.Keys, k => k.Key == (int)KeyboardKey.Escape && !k.Down);
+            string[] shots = Directory.GetFiles(Path.Combine(r_Folder, "screenshots"), "*.png");
+            var shot = new Texture2D(1, 1);
+            Assert.True(shot.LoadImage(File.ReadAllBytes(Assert.Single(shots))));
+            Assert.Equal((540, 960), (shot.Width, shot.Height));
         }
         finally
         {
@@ -125,7 +222,7 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [WindowFact]
-    public void Losing_focus_pauses_regaining_it_resumes_and_closing_quits_with_code_zero()
+    public void The_screen_follows_the_window_losing_focus_pauses_regaining_it_resumes_and_closing_quits_with_code_zero()
     {
         RequireDisplay();
         World world = HostRun.CreateWorld();
@@ -135,11 +232,14 @@ public sealed class WindowHostTests : IDisposable
         {
             nint window = 0;
             int shown = 0;
+            (int, int) resized = default;
             var hooks = new HostHooks
             {
                 AfterFrame = frame =>
                 {
                     shown = frame;
+                    if (frame == 1) Raylib.SetWindowSize(400, 720);
+                    if (frame == 6) resized = (Screen.Width, Screen.Height);
                     if (frame == 3)
                     {
                         window = X11.FindWindow(x, "Pillar Leap");
@@ -165,6 +265,7 @@ public sealed class WindowHostTests : IDisposable
             Assert.Equal(0, code);
             Assert.NotEqual(0, window);
             Assert.InRange(shown, 14, 20);
+            Assert.Equal((400, 720), resized);
             Assert.Equal(1, probe.Quits);
             Assert.True(world.HasQuit);
             Assert.Contains(true, probe.Pauses);

@@ -1,20 +1,27 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Platform.Audio;
 using Platform.Scenes;
 using Raylib_cs;
 
 namespace Desktop.Audio;
 
 /// <summary>
-/// The sound device. A machine without one still runs the game: opening fails with one warning and every
-/// later call does nothing.
+/// The sound device, playing every source of the world's audio system through a stream of its own.
+/// A machine without a device still runs the game: opening fails with one warning (the sound libraries'
+/// own complaints are silenced) and every later call does nothing.
 /// </summary>
-internal sealed class AudioOutput : IDisposable
+internal sealed unsafe class AudioOutput : IDisposable
 {
+    private readonly Dictionary<AudioSource, Voice> r_Voices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> r_Gone = new();
     private bool m_Muted;
 
     private AudioOutput(bool ready) => IsReady = ready;
 
     public bool IsReady { get; }
 
+    /// <summary>Silences everything (the M key); the sources keep playing on.</summary>
     public bool Muted
     {
         get => m_Muted;
@@ -27,19 +34,63 @@ internal sealed class AudioOutput : IDisposable
 
     public static AudioOutput Open()
     {
+        QuietenAlsa();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetAudioStreamBufferSizeDefault(Voice.c_FramesPerBuffer);
         Raylib.InitAudioDevice();
         bool ready = Raylib.IsAudioDeviceReady();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!ready) Log.Warning("No sound device: the game runs without sound.");
         return new AudioOutput(ready);
     }
 
-    /// <summary>Feeds the playing sources of the world to the device; called once per frame after the world's step.</summary>
+    /// <summary>Feeds the sources to the device; called once per frame after the world's step.</summary>
     public void Update(World world)
     {
+        if (!IsReady || !world.TryGetSystem(out AudioSystem audio)) return;
+        foreach (Voice voice in r_Voices.Values) voice.Seen = false;
+        IReadOnlyList<AudioSource> sources = audio.Sources;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            AudioSource source = sources[i];
+            AudioClip? clip = source.Clip;
+            if (clip is null) continue;
+            if (!r_Voices.TryGetValue(source, out Voice? voice) || voice.Frequency != clip.Frequency || voice.Channels != clip.Channels)
+            {
+                voice?.Dispose();
+                voice = new Voice(clip.Frequency, clip.Channels);
+                r_Voices[source] = voice;
+            }
+            voice.Seen = true;
+            voice.Update(source, audio.MasterVolume);
+        }
+        foreach ((AudioSource source, Voice voice) in r_Voices)
+        {
+            if (voice.Seen) continue;
+            voice.Dispose();
+            r_Gone.Add(source);
+        }
+        foreach (AudioSource source in r_Gone) r_Voices.Remove(source);
+        r_Gone.Clear();
     }
 
     public void Dispose()
     {
+        foreach (Voice voice in r_Voices.Values) voice.Dispose();
+        r_Voices.Clear();
         if (IsReady) Raylib.CloseAudioDevice();
+    }
+
+    // The ALSA library prints every failed probe of a missing card to standard error; one warning of ours is enough.
+    private static void QuietenAlsa()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out nint alsa)) return;
+        if (!NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out nint setHandler)) return;
+        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>, int>)setHandler)(&IgnoreAlsaError);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void IgnoreAlsaError(nint file, int line, nint function, int error, nint format)
+    {
     }
 }

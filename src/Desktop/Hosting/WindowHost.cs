@@ -5,8 +5,10 @@ using Desktop.Diagnostics;
 using Desktop.Input;
 using Desktop.Native;
 using Desktop.Rendering;
+using Desktop.Ui;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.UI;
 using Raylib_cs;
 
 namespace Desktop.Hosting;
@@ -80,9 +82,16 @@ public static class WindowHost
             r_Input.UsesCallbacks = GlfwHooks.TryInstall();
             if (!r_Input.UsesCallbacks)
                 Log.Warning($"Input falls back on per-frame state, so a press and release between two frames may be missed: {GlfwHooks.FailureReason}");
-            IHostInputSink sink = r_Hooks.InputSink ?? new NoInputSink();
+            IHostInputSink sink = r_Hooks.InputSink ?? new InputFeedSink();
+            // Ctrl+C in the terminal quits at the end of the frame, as closing the window does.
+            using var interrupt = new CancelOnInterrupt(r_World);
             using var audio = AudioOutput.Open();
             using var renderer = new WorldRenderer();
+            using HostFont font = HostFont.Load();
+            var ui = new UiRenderer(renderer.Textures, font);
+            // Labels are laid out with the metrics of the font they are drawn with.
+            ITextMeasurer previousMeasurer = TextMetrics.Measurer;
+            TextMetrics.Measurer = font;
             r_Registry.Capturer = r_Capturer;
             try
             {
@@ -96,9 +105,9 @@ public static class WindowHost
                         break;
                     }
                     UpdatePause();
-                    HandleHostKeys(audio);
                     SyncScreen();
                     r_Input.Collect(sink, Screen.Height, WindowToPixels());
+                    HandleHostKeys(audio);
                     float step = r_Timer.Next();
                     bool minimised = Raylib.IsWindowMinimized();
                     if (!minimised)
@@ -113,7 +122,11 @@ public static class WindowHost
                     r_World.BeginDraw();
                     try
                     {
-                        if (!minimised) renderer.Draw(r_Registry);
+                        if (!minimised)
+                        {
+                            renderer.Draw(r_Registry);
+                            ui.Draw(r_World);
+                        }
                         Rlgl.DrawRenderBatchActive();
                         if (r_Registry.PendingCaptureCount > 0 || (last && r_Options.ScreenshotPath is not null)) r_Capturer.Grab();
                         r_Overlay.Record(r_Timer.RawSeconds, renderer.DrawnInstances, renderer.DrawCalls, audio.Muted);
@@ -140,6 +153,7 @@ public static class WindowHost
             finally
             {
                 r_Registry.Capturer = null;
+                TextMetrics.Measurer = previousMeasurer;
             }
         }
 
@@ -154,10 +168,10 @@ public static class WindowHost
 
         private void HandleHostKeys(AudioOutput audio)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) r_Overlay.Visible = !r_Overlay.Visible;
-            if (Raylib.IsKeyPressed(KeyboardKey.M)) audio.Muted = !audio.Muted;
-            if (Raylib.IsKeyPressed(KeyboardKey.F9)) RequestScreenshot();
+            if (r_Input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (r_Input.WasPressed(KeyboardKey.F3)) r_Overlay.Visible = !r_Overlay.Visible;
+            if (r_Input.WasPressed(KeyboardKey.M)) audio.Muted = !audio.Muted;
+            if (r_Input.WasPressed(KeyboardKey.F9)) RequestScreenshot();
         }
 
         private void RequestScreenshot()
@@ -172,7 +186,7 @@ public static class WindowHost
             string name = "Screenshot_" + DateTime.Now.ToString("yyyyMMdd_HHmmss_fff", System.Globalization.CultureInfo.InvariantCulture) + ".png";
             string path = Path.Combine(data, Platform.Persistence.DataFolder.ScreenshotsFolderName, name);
             ScreenCapture.CaptureScreenshot(path);
-            Log.Info("Screenshot saved to " + path);
+            Log.Info("Saving a screenshot to " + path);
         }
 
         private void SaveScreenshot(string path)

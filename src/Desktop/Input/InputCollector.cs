@@ -21,6 +21,15 @@ internal sealed class InputCollector
 
     public bool UsesCallbacks { get; set; }
 
+    /// <summary>Whether the key went down since the previous frame (also when it is already up again).</summary>
+    public bool WasPressed(KeyboardKey key)
+    {
+        if (!UsesCallbacks) return Raylib.IsKeyPressed(key);
+        foreach (RawInputEvent e in r_Events)
+            if (!e.IsMouse && e.Down && e.Code == (int)key) return true;
+        return false;
+    }
+
     public void Collect(IHostInputSink sink, int screenHeight, Vector2 windowToPixels)
     {
         Vector2 mouse = Raylib.GetMousePosition();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Mathematics;
+using Platform.Particles;
 using Platform.Rendering;
 using Raylib_cs;
 using Material = Platform.Rendering.Material;
@@ -21,6 +22,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<InstanceBatch> r_Used = new();
     private readonly List<LineRenderer> r_Lines = new();
     private readonly LineDrawer r_LineDrawer = new();
+    private readonly ParticleDrawer r_ParticleDrawer = new();
     private Shader m_Shader;
     private int m_ViewProjectionLocation, m_LightDirectionLocation, m_LightColorLocation, m_AmbientLocation, m_LitLocation, m_TextureLocation;
     private int m_PruneCountdown;
@@ -79,6 +81,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawBatches(viewProjection, registry, transparent: false);
         DrawBatches(viewProjection, registry, transparent: true);
         if (r_Lines.Count > 0) r_LineDrawer.Draw(r_Lines, camera, viewProjection);
+        if (registry.World.TryGetSystem(out ParticleSimulation particles))
+            r_ParticleDrawer.Draw(particles.Systems, camera, viewProjection, Textures);
         Rlgl.DisableDepthTest();
     }
 

@@ -16,6 +16,7 @@ public sealed class UIEventSystem : WorldSystem
 {
     private readonly List<Canvas> r_Canvases = new();
     private readonly List<Canvas> r_Sorted = new();
+    private readonly List<Canvas> r_DrawOrder = new();
     private readonly List<Graphic> r_Graphics = new();
     private readonly List<Component> r_Handlers = new();
     private readonly Dictionary<int, PointerEventData> r_Pressed = new();
@@ -30,14 +31,18 @@ public sealed class UIEventSystem : WorldSystem
     /// <summary>After the input system, which runs at order 0.</summary>
     public override int Order => 100;
 
-    /// <summary>Enabled canvases, in the order they are drawn (the last on top).</summary>
+    /// <summary>
+    /// Enabled canvases, in the order they are drawn (the last on top). The list is reused and refilled on every
+    /// read, so the host can draw each frame without allocating; read it again rather than keeping it.
+    /// </summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder
     {
         get
         {
             SortCanvases();
-            r_Sorted.Reverse();
-            return r_Sorted.ToArray();
+            r_DrawOrder.Clear();
+            for (int i = r_Sorted.Count - 1; i >= 0; i--) r_DrawOrder.Add(r_Sorted[i]);
+            return r_DrawOrder;
         }
     }
 

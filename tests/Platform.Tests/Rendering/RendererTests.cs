@@ -99,4 +99,20 @@ public sealed class RendererTests : IDisposable
         line.UseWorldSpace = false;
         Assert.Equal(new Vector3(1, 0, 10), line.WorldPosition(1));
     }
+
+    [Fact]
+    public void The_sun_is_the_first_enabled_directional_light_and_the_ambient_light_belongs_to_the_world()
+    {
+        Assert.Null(RenderSettings.Sun);
+        Light first = new SceneObject("Sun").AddComponent<Light>();
+        Light second = new SceneObject("Fill").AddComponent<Light>();
+        Assert.Same(first, RenderSettings.Sun);
+        first.Enabled = false;
+        Assert.Same(second, RenderSettings.Sun);
+
+        RenderSettings.AmbientLight = Color.Gray;
+        Assert.Equal(Color.Gray, Registry.AmbientLight);
+        using World next = TestWorld.Create();
+        Assert.Equal(RenderSettings.DefaultAmbientLight, RenderSettings.AmbientLight);
+    }
 }

@@ -1,59 +1,74 @@
 using Platform.Scenes;
 using Zelvo.Engine.Module;
+using Zelvo.Game;
 
 namespace Zelvo.Tests.Module;
 
+[Collection("World")]
 public sealed class LevelDifficultyTests
 {
     private const float c_Tolerance = 1e-5f;
 
-    // Every difficulty the course draws from, by its constructor arguments, with the window expected at
-    // levels 1, 4, 8 and 15 worked out by hand from the sliding rule.
-    public static TheoryData<string, float[], int, float, float> Windows => new()
+    // Every difficulty the course draws from, as its owner holds it, with the window expected at levels 1, 4,
+    // 8 and 15 worked out by hand from the sliding rule.
+    private static readonly Dictionary<string, LevelDifficulty> s_Instances = new()
     {
-        { "pillar gap", new[] { 2f, 1f, 0.5f, 1f, 15f }, 1, 1.5f, 2.0f },
-        { "pillar gap", new[] { 2f, 1f, 0.5f, 1f, 15f }, 4, 1.75f - 3f / 14f - 0.25f, 1.75f - 3f / 14f + 0.25f },
-        { "pillar gap", new[] { 2f, 1f, 0.5f, 1f, 15f }, 8, 1.0f, 1.5f },
-        { "pillar gap", new[] { 2f, 1f, 0.5f, 1f, 15f }, 15, 1.0f, 1.5f },
-        { "min x offset", new[] { 0f, -5f, 0.1f, 1f, 13f }, 1, -0.1f, 0f },
-        { "min x offset", new[] { 0f, -5f, 0.1f, 1f, 13f }, 4, -1.35f, -1.25f },
-        { "min x offset", new[] { 0f, -5f, 0.1f, 1f, 13f }, 8, -35f / 12f - 0.1f, -35f / 12f },
-        { "min x offset", new[] { 0f, -5f, 0.1f, 1f, 13f }, 15, -5f, -4.9f },
-        { "max x offset", new[] { 0f, 2f, 0.1f, 1f, 13f }, 1, 0f, 0.1f },
-        { "max x offset", new[] { 0f, 2f, 0.1f, 1f, 13f }, 4, 0.5f, 0.6f },
-        { "max x offset", new[] { 0f, 2f, 0.1f, 1f, 13f }, 8, 7f / 6f, 7f / 6f + 0.1f },
-        { "max x offset", new[] { 0f, 2f, 0.1f, 1f, 13f }, 15, 1.9f, 2.0f },
-        { "weight 1 scale", new[] { 0.8f, 0.4f, 0.02f, 1f, 4f }, 1, 0.78f, 0.80f },
-        { "weight 1 scale", new[] { 0.8f, 0.4f, 0.02f, 1f, 4f }, 4, 0.40f, 0.42f },
-        { "weight 1 scale", new[] { 0.8f, 0.4f, 0.02f, 1f, 4f }, 8, 0.40f, 0.42f },
-        { "weight 1 scale", new[] { 0.8f, 0.4f, 0.02f, 1f, 4f }, 15, 0.40f, 0.42f },
-        { "weight 2 scale", new[] { 0.6f, 0.35f, 0.02f, 1f, 4f }, 1, 0.58f, 0.60f },
-        { "weight 2 scale", new[] { 0.6f, 0.35f, 0.02f, 1f, 4f }, 4, 0.35f, 0.37f },
-        { "weight 2 scale", new[] { 0.6f, 0.35f, 0.02f, 1f, 4f }, 8, 0.35f, 0.37f },
-        { "weight 2 scale", new[] { 0.6f, 0.35f, 0.02f, 1f, 4f }, 15, 0.35f, 0.37f },
-        { "weight 3 scale", new[] { 0.4f, 0.3f, 0.02f, 1f, 4f }, 1, 0.38f, 0.40f },
-        { "weight 3 scale", new[] { 0.4f, 0.3f, 0.02f, 1f, 4f }, 4, 0.30f, 0.32f },
-        { "weight 3 scale", new[] { 0.4f, 0.3f, 0.02f, 1f, 4f }, 8, 0.30f, 0.32f },
-        { "weight 3 scale", new[] { 0.4f, 0.3f, 0.02f, 1f, 4f }, 15, 0.30f, 0.32f },
-        { "obstacle count", new[] { 1f, 2f, 0f, 3f, 7f }, 1, 1f, 1f },
-        { "obstacle count", new[] { 1f, 2f, 0f, 3f, 7f }, 4, 1.25f, 1.25f },
-        { "obstacle count", new[] { 1f, 2f, 0f, 3f, 7f }, 8, 2f, 2f },
-        { "obstacle count", new[] { 1f, 2f, 0f, 3f, 7f }, 15, 2f, 2f },
-        { "obstacle type", new[] { 1f, 2f, 0f, 3f, 4f }, 1, 1f, 1f },
-        { "obstacle type", new[] { 1f, 2f, 0f, 3f, 4f }, 4, 2f, 2f },
-        { "obstacle type", new[] { 1f, 2f, 0f, 3f, 4f }, 8, 2f, 2f },
-        { "obstacle type", new[] { 1f, 2f, 0f, 3f, 4f }, 15, 2f, 2f },
-        { "triple-jump count", new[] { 1f, 2f, 0f, 5f, 9f }, 1, 1f, 1f },
-        { "triple-jump count", new[] { 1f, 2f, 0f, 5f, 9f }, 4, 1f, 1f },
-        { "triple-jump count", new[] { 1f, 2f, 0f, 5f, 9f }, 8, 1.75f, 1.75f },
-        { "triple-jump count", new[] { 1f, 2f, 0f, 5f, 9f }, 15, 2f, 2f },
+        ["Pillar gap"] = Pillar.GapDifficulty,
+        ["Pillar min x offset"] = Pillar.MinXOffsetDifficulty,
+        ["Pillar max x offset"] = Pillar.MaxXOffsetDifficulty,
+        ["Weight 1 scale"] = WeightPlatformModel.DifficultyOf(1)!,
+        ["Weight 2 scale"] = WeightPlatformModel.DifficultyOf(2)!,
+        ["Weight 3 scale"] = WeightPlatformModel.DifficultyOf(3)!,
+        ["Obstacles max count"] = Obstacles.sr_MaxCountDifficulty,
+        ["Obstacles max type index"] = Obstacles.sr_MaxTypeIndexDifficulty,
+        ["TripleJumps max count"] = TripleJumps.sr_MaxCountDifficulty,
+    };
+
+    public static TheoryData<string, int, float, float> Windows => new()
+    {
+        { "Pillar gap", 1, 1.5f, 2.0f },
+        { "Pillar gap", 4, 1.75f - 3f / 14f - 0.25f, 1.75f - 3f / 14f + 0.25f },
+        { "Pillar gap", 8, 1.0f, 1.5f },
+        { "Pillar gap", 15, 1.0f, 1.5f },
+        { "Pillar min x offset", 1, -0.1f, 0f },
+        { "Pillar min x offset", 4, -1.35f, -1.25f },
+        { "Pillar min x offset", 8, -35f / 12f - 0.1f, -35f / 12f },
+        { "Pillar min x offset", 15, -5f, -4.9f },
+        { "Pillar max x offset", 1, 0f, 0.1f },
+        { "Pillar max x offset", 4, 0.5f, 0.6f },
+        { "Pillar max x offset", 8, 7f / 6f, 7f / 6f + 0.1f },
+        { "Pillar max x offset", 15, 1.9f, 2.0f },
+        { "Weight 1 scale", 1, 0.78f, 0.80f },
+        { "Weight 1 scale", 4, 0.40f, 0.42f },
+        { "Weight 1 scale", 8, 0.40f, 0.42f },
+        { "Weight 1 scale", 15, 0.40f, 0.42f },
+        { "Weight 2 scale", 1, 0.58f, 0.60f },
+        { "Weight 2 scale", 4, 0.35f, 0.37f },
+        { "Weight 2 scale", 8, 0.35f, 0.37f },
+        { "Weight 2 scale", 15, 0.35f, 0.37f },
+        { "Weight 3 scale", 1, 0.38f, 0.40f },
+        { "Weight 3 scale", 4, 0.30f, 0.32f },
+        { "Weight 3 scale", 8, 0.30f, 0.32f },
+        { "Weight 3 scale", 15, 0.30f, 0.32f },
+        { "Obstacles max count", 1, 1f, 1f },
+        { "Obstacles max count", 4, 1.25f, 1.25f },
+        { "Obstacles max count", 8, 2f, 2f },
+        { "Obstacles max count", 15, 2f, 2f },
+        { "Obstacles max type index", 1, 1f, 1f },
+        { "Obstacles max type index", 4, 2f, 2f },
+        { "Obstacles max type index", 8, 2f, 2f },
+        { "Obstacles max type index", 15, 2f, 2f },
+        { "TripleJumps max count", 1, 1f, 1f },
+        { "TripleJumps max count", 4, 1f, 1f },
+        { "TripleJumps max count", 8, 1.75f, 1.75f },
+        { "TripleJumps max count", 15, 2f, 2f },
     };
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void WindowAtLevelAndDrawsStayInsideIt(string name, float[] args, int level, float min, float max)
+    public void WindowAtLevelAndDrawsStayInsideIt(string name, int level, float min, float max)
     {
-        var difficulty = new LevelDifficulty(args[0], args[1], args[2], (int)args[3], (int)args[4]);
+        LevelDifficulty difficulty = s_Instances[name];
 
         difficulty.MoveTo(level);
 

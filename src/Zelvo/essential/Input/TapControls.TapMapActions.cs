@@ -1,0 +1,50 @@
+using Platform.Input;
+
+namespace Zelvo.Engine.Essential;
+
+public sealed partial class TapControls
+{
+    /// <summary>Typed access to the map "TapMap" of a <see cref="TapControls"/>.</summary>
+    public readonly struct TapMapActions
+    {
+        private readonly TapControls m_Wrapper;
+
+        public TapMapActions(TapControls wrapper)
+        {
+            m_Wrapper = wrapper;
+        }
+
+        public InputAction TapAction => m_Wrapper.m_TapMap_TapAction;
+
+        public bool Enabled => Get().Enabled;
+
+        public InputActionMap Get() => m_Wrapper.m_TapMap;
+
+        public void Enable() => Get().Enable();
+
+        public void Disable() => Get().Disable();
+
+        public static implicit operator InputActionMap(TapMapActions set) => set.Get();
+
+        /// <summary>
+        /// Routes the action's started, performed and canceled notifications to <paramref name="instance"/>,
+        /// taking them away from the object installed before; null only removes.
+        /// </summary>
+        public void SetCallbacks(ITapMapActions? instance)
+        {
+            if (m_Wrapper.m_TapMapActionsCallbackInterface is { } previous)
+            {
+                TapAction.Started -= previous.OnTapAction;
+                TapAction.Performed -= previous.OnTapAction;
+                TapAction.Canceled -= previous.OnTapAction;
+            }
+            m_Wrapper.m_TapMapActionsCallbackInterface = instance;
+            if (instance != null)
+            {
+                TapAction.Started += instance.OnTapAction;
+                TapAction.Performed += instance.OnTapAction;
+                TapAction.Canceled += instance.OnTapAction;
+            }
+        }
+    }
+}

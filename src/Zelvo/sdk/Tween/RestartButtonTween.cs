@@ -1,0 +1,29 @@
+using Platform.Tweening;
+using Zelvo.Engine.Essential;
+using Zelvo.Engine.SDK.Internal;
+
+namespace Zelvo.Engine.SDK;
+
+/// <summary>Shakes the restart button's scale for a moment each time it is shown.</summary>
+public sealed class RestartButtonTween : RestartOnEnableTween
+{
+    private const float c_Duration = 0.4f;
+    private const float c_ShakeStrength = 1f;
+    private const int c_ShakeVibrato = 50;
+    private const float c_ShakeRandomness = 90f;
+
+    public RestartButtonTweenMode RestartButtonTweenMode = RestartButtonTweenMode.ShakeScale;
+
+    protected override void CreateTweener()
+    {
+        try
+        {
+            if (RestartButtonTweenMode != RestartButtonTweenMode.ShakeScale) return;
+            b_Tween = Transform.ShakeScale(c_Duration, c_ShakeStrength, c_ShakeVibrato, c_ShakeRandomness, fadeOut: true);
+        }
+        catch (Exception e)
+        {
+            Analytics.LogException(e);
+        }
+    }
+}
