@@ -44,7 +44,6 @@ internal sealed class CoursePalette
     public readonly Material EndStone = Lit("End Stone", 0.98f, 0.90f, 0.70f);
     public readonly Material EndGold = Lit("End Gold", 1.00f, 0.80f, 0.25f);
     public readonly Material Flag = Lit("Flag", 0.95f, 0.25f, 0.30f);
-    public readonly Material Confetti = Unlit("Confetti", 1f, 1f, 1f);
 
     public readonly Material Building = Lit("Building", 0.83f, 0.84f, 0.95f);
     public readonly Material BuildingTrim = Lit("Building Trim", 0.93f, 0.92f, 0.98f);
@@ -54,7 +53,6 @@ internal sealed class CoursePalette
 
     public readonly Material SpringCoil = Lit("Spring Coil", 0.80f, 0.84f, 0.90f);
     public readonly Material SpringPlate = Lit("Spring Plate", 0.95f, 0.28f, 0.30f);
-    public readonly Material Sparkle = Unlit("Sparkle", 1f, 1f, 0.9f);
 
     public static readonly Color Sky = new(0.60f, 0.80f, 0.97f);
     public static readonly Color Ambient = new(0.50f, 0.52f, 0.60f);

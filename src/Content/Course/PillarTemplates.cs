@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content.Effects;
 using Platform.Mathematics;
 using Platform.Particles;
 using Platform.Rendering;
@@ -85,11 +84,6 @@ internal static class PillarTemplates
         system.Shape.Shape = ParticleShape.Cone;
         system.Shape.Radius = 0.4f;
         system.Shape.Angle = 35f;
-        ParticleMeshView view = particles.AddComponent<ParticleMeshView>();
-        view.Shape = PrimitiveType.Cube;
-        view.Material = palette.Confetti;
-        view.PoolSize = 60;
-        view.EndSizeFactor = 0.6f;
         particles.SetActive(false);
         endPillar.ParticlesObj = particles;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content.Effects;
 using Platform.Curves;
 using Platform.Mathematics;
 using Platform.Particles;
@@ -27,7 +26,7 @@ internal static class PlatformTemplates
         SceneObject model = Parts.Empty(root, "Model", new Vector3(0f, c_DiscHalfHeight + 0.005f, 0f));
         WeightPlatformModel weightModel = model.AddComponent<WeightPlatformModel>();
         PlatformModel disc = CreateDisc(model, palette.Weight1, 0.6f);
-        SceneObject sparkles = CreateSparkles(model, palette);
+        SceneObject sparkles = CreateSparkles(model);
         disc.ParticleObj = new[] { sparkles };
         weightModel.PlatformModel = disc;
         platform.WeightPlatformModel = weightModel;
@@ -43,24 +42,20 @@ internal static class PlatformTemplates
         return model;
     }
 
-    private static SceneObject CreateSparkles(SceneObject parent, CoursePalette palette)
+    private static SceneObject CreateSparkles(SceneObject parent)
     {
         SceneObject sparkles = Parts.Empty(parent, "Sparkles", new Vector3(0f, 0.04f, 0f));
         ParticleSystem system = sparkles.AddComponent<ParticleSystem>();
         system.Main.Duration = 2f;
         system.Main.StartLifetime = new ValueRange(0.9f, 1.4f);
         system.Main.StartSpeed = new ValueRange(0.25f, 0.45f);
-        system.Main.StartSize = new ValueRange(0.04f, 0.08f);
+        system.Main.StartSize = new ValueRange(0.06f, 0.11f);
         system.Main.StartColor = new ColorRange(new Color(1f, 1f, 0.85f), new Color(1f, 0.95f, 0.6f));
-        system.Main.MaxParticles = 4;
-        system.Emission.RateOverTime = 3f;
+        system.Main.MaxParticles = 6;
+        system.Emission.RateOverTime = 4f;
         system.Shape.Shape = ParticleShape.Cone;
         system.Shape.Radius = 0.18f;
         system.Shape.Angle = 10f;
-        ParticleMeshView view = sparkles.AddComponent<ParticleMeshView>();
-        view.Shape = PrimitiveType.Cube;
-        view.Material = palette.Sparkle;
-        view.PoolSize = 4;
         return sparkles;
     }
 
