@@ -80,13 +80,40 @@ public sealed class SceneryTests
     public void The_prize_chain_arcs_from_anchor_to_anchor_and_starts_two_prizes_in()
     {
         using var course = new CourseWorld(level: 1);
-        SceneObject root = new("Chain");
+        IconBehaviour chain = CreateChain(course, new Vector3(0f, 0f, 0f), new Vector3(0f, 1f, 3f), new Vector3(0f, 0f, 6f));
+
+        Assert.True(course.World.RunUntil(() => chain.CompletedCount == 2, 60));
+
+        WeightPrize[] prizes = chain.GetComponentsInChildren<WeightPrize>(includeInactive: true);
+        Assert.True(prizes.Length > 10);
+        Assert.Equal(2, prizes.Count(p => !p.SceneObject.ActiveSelf));
+        Assert.All(prizes, p => Assert.Equal(0, p.Weight));
+        Assert.All(prizes.Where(p => !p.SceneObject.ActiveSelf), p => Assert.True(p.Distance < 1f, "Only the chain's first prizes are hidden."));
+    }
+
+    [Fact]
+    public void A_first_arc_too_short_for_two_prizes_leaves_the_chain_without_a_failure()
+    {
+        using var course = new CourseWorld(level: 1);
+        IconBehaviour chain = CreateChain(course, new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 0.2f), new Vector3(0f, 0f, 4f));
+        chain.Heights = new[] { 0.1f, 1f };
+        Platform.Services.Analytics.AnalyticsSdk.ClearEvents();
+
+        Assert.True(course.World.RunUntil(() => chain.CompletedCount == 2, 60));
+
+        Assert.Empty(ErrorReports.Messages);
+        Assert.All(chain.GetComponentsInChildren<WeightPrize>(includeInactive: true), p => Assert.True(p.SceneObject.ActiveSelf));
+    }
+
+    private static IconBehaviour CreateChain(CourseWorld course, params Vector3[] points)
+    {
+        var root = new SceneObject("Chain");
         IconBehaviour chain = root.AddComponent<IconBehaviour>();
-        var anchors = new[] { new Vector3(0f, 0f, 0f), new Vector3(0f, 1f, 3f), new Vector3(0f, 0f, 6f) }.Select((p, i) =>
+        chain.PointTrans = points.Select((p, i) =>
         {
             SceneObject anchor = root.CreateChild("Anchor " + i);
             anchor.Transform.Position = p;
-            if (i < 2)
+            if (i < points.Length - 1)
             {
                 anchor.AddComponent<Platform.Curves.Curve>();
                 anchor.AddComponent<Platform.Curves.CurveMath>();
@@ -94,15 +121,8 @@ public sealed class SceneryTests
             }
             return anchor.Transform;
         }).ToArray();
-        chain.PointTrans = anchors;
-        chain.Heights = new[] { 1f, 1f };
-        chain.WeightPrizePrefabs = new[] { course.Assets.WeigthPrizePrefabs[0], course.Assets.WeigthPrizePrefabs[2] };
-
-        course.World.RunUntil(() => chain.CompletedCount == 2, 60);
-
-        WeightPrize[] prizes = root.GetComponentsInChildren<WeightPrize>(includeInactive: true);
-        Assert.Equal(2, prizes.Count(p => !p.SceneObject.ActiveSelf));
-        Assert.All(prizes, p => Assert.Equal(0, p.Weight));
-        Assert.All(prizes.Where(p => !p.SceneObject.ActiveSelf), p => Assert.True(p.Distance < 1f, "Only the chain's first prizes are hidden."));
+        chain.Heights = Enumerable.Repeat(1f, points.Length - 1).ToArray();
+        chain.WeightPrizePrefabs = Enumerable.Repeat(course.Assets.WeigthPrizePrefabs[0], points.Length - 1).ToArray();
+        return chain;
     }
 }
