@@ -9,13 +9,15 @@ namespace Bench.Quick;
 /// <summary>
 /// The game headless on a fresh data folder, won level after level. For each level: the CPU time of the main thread
 /// in every frame from <see cref="GameState.Restart"/> (the frame that loads the level scene) until the last prize of
-/// its twelve arcs is laid, and the live scene objects of the built level. The first levels warm the code up and are
-/// not counted. The dearest frame's wall time is printed beside it, since on a busy machine the two part.
+/// its twelve arcs is laid, and the live scene objects of the built level. The first forty levels are not counted: code
+/// that runs once a level needs that many loads before the runtime has compiled it for good, and until then a load
+/// frame now and then carries a few milliseconds of compiling. The dearest frame's wall time is printed beside it,
+/// since on a busy machine the two part.
 /// Set COURSE_BENCH_TRACE to see each level's dearest frame and the collector's share of it on standard error.
 /// </summary>
 public sealed class CourseQuickBench : IQuickBench
 {
-    private const int c_WarmUpLevels = 8;
+    private const int c_WarmUpLevels = 40;
     private const int c_MeasuredLevels = 24;
     private const int c_MaxFramesPerBuild = 240;
     private const float c_Step = 1f / 60f;
