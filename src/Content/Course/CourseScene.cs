@@ -24,7 +24,7 @@ public static class CourseScene
     /// <summary>Anchors of the prize chain beside the start, with the height of each arc.</summary>
     private static readonly Vector3[] s_ChainAnchors =
     {
-        new(-3.0f, 0.6f, -1.4f), new(-3.2f, 1.5f, 1.2f), new(-3.0f, 0.8f, 3.6f),
+        new(1.7f, 0.8f, -0.6f), new(1.9f, 1.7f, 1.6f), new(1.7f, 1.0f, 3.6f),
     };
 
     private static readonly float[] s_ChainHeights = { 1.1f, 0.9f };
