@@ -21,7 +21,6 @@ internal sealed class CoursePalette
     public readonly Material Weight1 = Lit("Weight 1 Platform", 0.36f, 0.84f, 0.52f);
     public readonly Material Weight2 = Lit("Weight 2 Platform", 0.33f, 0.58f, 0.98f);
     public readonly Material Weight3 = Lit("Weight 3 Platform", 1.00f, 0.76f, 0.18f);
-    public readonly Material PlatformRim = Lit("Platform Rim", 0.98f, 0.98f, 0.96f);
 
     public readonly Material Prize1 = Lit("Prize 1", 0.42f, 0.95f, 0.58f);
     public readonly Material Prize2 = Lit("Prize 2", 0.40f, 0.66f, 1.00f);
@@ -45,17 +44,15 @@ internal sealed class CoursePalette
     public readonly Material EndStone = Lit("End Stone", 0.98f, 0.90f, 0.70f);
     public readonly Material EndGold = Lit("End Gold", 1.00f, 0.80f, 0.25f);
     public readonly Material Flag = Lit("Flag", 0.95f, 0.25f, 0.30f);
-    public readonly Material Confetti = Unlit("Confetti", 1f, 1f, 1f);
 
-    public readonly Material Building = Lit("Building", 0.78f, 0.76f, 0.90f);
+    public readonly Material Building = Lit("Building", 0.83f, 0.84f, 0.95f);
     public readonly Material BuildingTrim = Lit("Building Trim", 0.93f, 0.92f, 0.98f);
-    public readonly Material BuildingGlass = Lit("Building Glass", 0.55f, 0.74f, 0.95f);
+    public readonly Material BuildingGlass = Lit("Building Glass", 0.64f, 0.80f, 0.97f);
     public readonly Material Cloud = Unlit("Cloud", 0.98f, 0.99f, 1.00f);
     public readonly Material CloudShade = Unlit("Cloud Shade", 0.90f, 0.93f, 0.99f);
 
     public readonly Material SpringCoil = Lit("Spring Coil", 0.80f, 0.84f, 0.90f);
     public readonly Material SpringPlate = Lit("Spring Plate", 0.95f, 0.28f, 0.30f);
-    public readonly Material Sparkle = Unlit("Sparkle", 1f, 1f, 0.9f);
 
     public static readonly Color Sky = new(0.60f, 0.80f, 0.97f);
     public static readonly Color Ambient = new(0.50f, 0.52f, 0.60f);

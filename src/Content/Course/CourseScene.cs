@@ -18,19 +18,23 @@ public static class CourseScene
     public const string c_CameraName = "Main Camera";
 
     /// <summary>Where the camera looks from before the hero moves it: behind and to the right of the start, down the course.</summary>
-    public static readonly Vector3 CameraPosition = new(5.2f, 6.2f, -5.2f);
-    public static readonly Vector3 CameraTarget = new(-0.6f, -0.6f, 6.5f);
+    public static readonly Vector3 CameraPosition = new(4.2f, 11.5f, -3.8f);
+    public static readonly Vector3 CameraTarget = new(-0.8f, -0.5f, 9.0f);
 
     /// <summary>Anchors of the prize chain beside the start, with the height of each arc.</summary>
     private static readonly Vector3[] s_ChainAnchors =
     {
-        new(-2.3f, 0.4f, -1.2f), new(-2.5f, 1.4f, 1.4f), new(-2.3f, 0.7f, 3.9f), new(-2.6f, 1.8f, 6.4f),
+        new(1.7f, 0.8f, -0.6f), new(1.9f, 1.7f, 1.6f), new(1.7f, 1.0f, 3.6f),
     };
 
-    private static readonly float[] s_ChainHeights = { 1.2f, 0.9f, 1.3f };
+    private static readonly float[] s_ChainHeights = { 1.1f, 0.9f };
 
     public static void Build()
     {
+        // The previous level's objects are gone by now and the new ones not yet made: a young collection here finds
+        // almost nothing alive, and leaves the whole budget to the build, so the build's frames never pause to copy
+        // a living course.
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         CourseAssets.EnsureCreated();
         CoursePalette palette = CourseAssets.Palette;
         AssetTree assets = Zelvo.Engine.Essential.SingletonComponent<AssetTree>.Singleton!;
@@ -69,10 +73,10 @@ public static class CourseScene
     private static void CreateClouds(CoursePalette palette)
     {
         var clouds = new SceneObject("Clouds");
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 7; i++)
         {
             SceneObject anchor = clouds.CreateChild("Cloud Anchor " + (i + 1));
-            anchor.Transform.LocalPosition = new Vector3(0f, 0f, -4f + i * 6f);
+            anchor.Transform.LocalPosition = new Vector3(0f, 0f, -4f + i * 7f);
             SceneryTemplates.CreateCloud(palette, anchor.Transform, "Cloud");
             SceneryTemplates.CreateCloud(palette, anchor.Transform, "Cloud");
         }
@@ -99,6 +103,6 @@ public static class CourseScene
         icon.PointTrans = anchors;
         icon.Heights = s_ChainHeights;
         WeightPrize[] prizes = assets.WeigthPrizePrefabs;
-        icon.WeightPrizePrefabs = new[] { prizes[2], prizes[1], prizes[0] };
+        icon.WeightPrizePrefabs = new[] { prizes[2], prizes[1] };
     }
 }

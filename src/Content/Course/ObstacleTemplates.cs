@@ -41,7 +41,7 @@ internal static class ObstacleTemplates
         SceneObject start = Parts.Empty(root, "ObstacleStart");
         ObstacleStart obstacleStart = start.AddComponent<ObstacleStart>();
         SceneObject startModel = Parts.Empty(start, "Model", new Vector3(0f, 0.035f, 0f));
-        obstacleStart.PlatformModel = PlatformTemplates.CreateDisc(startModel, palette.ObstaclePlatform, palette.PlatformRim, ObstacleStart.c_Radius * 2f);
+        obstacleStart.PlatformModel = PlatformTemplates.CreateDisc(startModel, palette.ObstaclePlatform, ObstacleStart.c_Radius * 2f);
         obstacle.ObstacleStart = obstacleStart;
 
         SceneObject enemyObject = Parts.Empty(root, "Enemy", new Vector3(0f, 0f, layout.EnemyZ));
@@ -61,7 +61,7 @@ internal static class ObstacleTemplates
         endTrigger.Size = new Vector3(0.6f, 0.8f, ObstacleEnd.c_Radius * 2f);
         endTrigger.Center = new Vector3(0f, 0.4f, 0f);
         SceneObject endModel = Parts.Empty(end, "Model", new Vector3(0f, 0.035f, 0f));
-        PlatformTemplates.CreateDisc(endModel, palette.Weight1, palette.PlatformRim, ObstacleEnd.c_Radius * 2f);
+        PlatformTemplates.CreateDisc(endModel, palette.Weight1, ObstacleEnd.c_Radius * 2f);
         SceneObject diamondObject = Parts.Empty(end, "Diamond");
         PlatformTemplates.AddGem(diamondObject, palette, 0.7f);
         obstacleEnd.Diamond = diamondObject.AddComponent<Diamond>();

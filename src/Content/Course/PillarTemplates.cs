@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content.Effects;
 using Platform.Mathematics;
 using Platform.Particles;
 using Platform.Rendering;
@@ -32,20 +31,20 @@ internal static class PillarTemplates
     /// <summary>Sandstone (level 1), brick (level 2), a narrow ledge crossed sideways, and jade.</summary>
     public static PillarModel[] CreateModels(CoursePalette palette) => new[]
     {
-        Column("Sandstone Piece", palette.Sandstone, palette.SandstoneTop, 1f, band: palette.SandstoneTop),
-        Column("Brick Piece", palette.Brick, palette.BrickTop, 1f, band: null),
+        Column("Sandstone Piece", palette.Sandstone, palette.SandstoneTop, 1f),
+        Column("Brick Piece", palette.Brick, palette.BrickTop, 1f),
         Ledge(palette),
-        Column("Jade Piece", palette.Jade, palette.JadeTop, 1f, band: palette.JadeTop),
+        Column("Jade Piece", palette.Jade, palette.JadeTop, 1.1f),
     };
 
-    private static PillarModel Column(string name, Material body, Material top, float width, Material? band)
+    /// <summary>A piece is two objects: the running surface on the piece itself, the column below it as a child.</summary>
+    private static PillarModel Column(string name, Material body, Material top, float width)
     {
         SceneObject root = SceneObject.CreateTemplate(name);
         PillarModel model = root.AddComponent<PillarModel>();
-        Parts.Shape(root, "Top", PrimitiveType.Cube, top, new Vector3(0f, -0.06f, 0f), new Vector3(width + 0.08f, 0.12f, 1f));
-        Parts.Shape(root, "Column", PrimitiveType.Cube, body, new Vector3(0f, -0.12f - c_ColumnDepth / 2f, 0f), new Vector3(width, c_ColumnDepth, 1f));
-        if (band is not null)
-            Parts.Shape(root, "Band", PrimitiveType.Cube, band, new Vector3(0f, -0.55f, 0f), new Vector3(width + 0.04f, 0.1f, 1f));
+        SceneObject surface = Parts.Shape(root, "Top", PrimitiveType.Cube, top, new Vector3(0f, -0.06f, 0f), new Vector3(width + 0.08f, 0.12f, 1f)).SceneObject;
+        // The column hangs from the surface; its size is given in the surface's (scaled) space.
+        Parts.Shape(surface, "Column", PrimitiveType.Cube, body, new Vector3(0f, -0.5f - c_ColumnDepth / 0.24f, 0f), new Vector3(width / (width + 0.08f), c_ColumnDepth / 0.12f, 1f));
         return model;
     }
 
@@ -55,8 +54,8 @@ internal static class PillarTemplates
         SceneObject root = SceneObject.CreateTemplate("Ledge Piece");
         PillarModel model = root.AddComponent<PillarModel>();
         model.IsLeftRunning = true;
-        Parts.Shape(root, "Top", PrimitiveType.Cube, palette.PlankTop, new Vector3(0f, -0.05f, 0f), new Vector3(0.5f, 0.1f, 1f));
-        Parts.Shape(root, "Wall", PrimitiveType.Cube, palette.Plank, new Vector3(0f, -0.1f - c_ColumnDepth / 2f, 0f), new Vector3(0.34f, c_ColumnDepth, 1f));
+        SceneObject surface = Parts.Shape(root, "Top", PrimitiveType.Cube, palette.PlankTop, new Vector3(0f, -0.05f, 0f), new Vector3(0.5f, 0.1f, 1f)).SceneObject;
+        Parts.Shape(surface, "Wall", PrimitiveType.Cube, palette.Plank, new Vector3(0f, -0.5f - c_ColumnDepth / 0.2f, 0f), new Vector3(0.34f / 0.5f, c_ColumnDepth / 0.1f, 1f));
         return model;
     }
 
@@ -85,11 +84,6 @@ internal static class PillarTemplates
         system.Shape.Shape = ParticleShape.Cone;
         system.Shape.Radius = 0.4f;
         system.Shape.Angle = 35f;
-        ParticleMeshView view = particles.AddComponent<ParticleMeshView>();
-        view.Shape = PrimitiveType.Cube;
-        view.Material = palette.Confetti;
-        view.PoolSize = 60;
-        view.EndSizeFactor = 0.6f;
         particles.SetActive(false);
         endPillar.ParticlesObj = particles;
 

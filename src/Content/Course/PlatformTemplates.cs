@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content.Effects;
 using Platform.Curves;
 using Platform.Mathematics;
 using Platform.Particles;
@@ -26,42 +25,37 @@ internal static class PlatformTemplates
         WeightPlatform platform = root.AddComponent<WeightPlatform>();
         SceneObject model = Parts.Empty(root, "Model", new Vector3(0f, c_DiscHalfHeight + 0.005f, 0f));
         WeightPlatformModel weightModel = model.AddComponent<WeightPlatformModel>();
-        PlatformModel disc = CreateDisc(model, palette.Weight1, palette.PlatformRim, 0.6f);
-        SceneObject sparkles = CreateSparkles(model, palette);
+        PlatformModel disc = CreateDisc(model, palette.Weight1, 0.6f);
+        SceneObject sparkles = CreateSparkles(model);
         disc.ParticleObj = new[] { sparkles };
         weightModel.PlatformModel = disc;
         platform.WeightPlatformModel = weightModel;
         return platform;
     }
 
-    /// <summary>A round pad of <paramref name="diameter"/> with a pale rim; the pad's own scale is its size.</summary>
-    public static PlatformModel CreateDisc(SceneObject parent, Material top, Material rim, float diameter)
+    /// <summary>A round pad of <paramref name="diameter"/>; the pad's own scale is its size.</summary>
+    public static PlatformModel CreateDisc(SceneObject parent, Material top, float diameter)
     {
         MeshRenderer pad = Parts.Shape(parent, "Disc", PrimitiveType.Cylinder, top, Vector3.Zero, new Vector3(diameter, c_DiscHalfHeight, diameter));
-        Parts.Shape(pad.SceneObject, "Rim", PrimitiveType.Cylinder, rim, new Vector3(0f, -0.3f, 0f), new Vector3(1.14f, 0.7f, 1.14f));
         PlatformModel model = pad.SceneObject.AddComponent<PlatformModel>();
         model.MeshRenderer = pad;
         return model;
     }
 
-    private static SceneObject CreateSparkles(SceneObject parent, CoursePalette palette)
+    private static SceneObject CreateSparkles(SceneObject parent)
     {
         SceneObject sparkles = Parts.Empty(parent, "Sparkles", new Vector3(0f, 0.04f, 0f));
         ParticleSystem system = sparkles.AddComponent<ParticleSystem>();
         system.Main.Duration = 2f;
         system.Main.StartLifetime = new ValueRange(0.9f, 1.4f);
         system.Main.StartSpeed = new ValueRange(0.25f, 0.45f);
-        system.Main.StartSize = new ValueRange(0.04f, 0.08f);
+        system.Main.StartSize = new ValueRange(0.06f, 0.11f);
         system.Main.StartColor = new ColorRange(new Color(1f, 1f, 0.85f), new Color(1f, 0.95f, 0.6f));
-        system.Main.MaxParticles = 8;
-        system.Emission.RateOverTime = 5f;
+        system.Main.MaxParticles = 6;
+        system.Emission.RateOverTime = 4f;
         system.Shape.Shape = ParticleShape.Cone;
         system.Shape.Radius = 0.18f;
         system.Shape.Angle = 10f;
-        ParticleMeshView view = sparkles.AddComponent<ParticleMeshView>();
-        view.Shape = PrimitiveType.Cube;
-        view.Material = palette.Sparkle;
-        view.PoolSize = 8;
         return sparkles;
     }
 
@@ -78,23 +72,15 @@ internal static class PlatformTemplates
         return parabola;
     }
 
-    /// <summary>Green orbs, blue gems and gold coins, by weight.</summary>
+    /// <summary>Green orbs, blue gems and gold coins, by weight; each a single mesh on its model child.</summary>
     public static WeightPrize[] CreatePrizes(CoursePalette palette) => new[]
     {
-        Prize("Prize Weight 1", m => Parts.Shape(m, "Orb", PrimitiveType.Sphere, palette.Prize1, Vector3.Zero, new Vector3(0.2f))),
-        Prize("Prize Weight 2", m =>
-        {
-            Parts.Shape(m, "Gem Top", PrimitiveType.Cone, palette.Prize2, new Vector3(0f, 0.06f, 0f), new Vector3(0.22f, 0.12f, 0.22f));
-            Parts.Shape(m, "Gem Base", PrimitiveType.Cone, palette.Prize2, new Vector3(0f, -0.08f, 0f), new Vector3(0.22f, 0.16f, 0.22f), new Vector3(180f, 0f, 0f));
-        }),
-        Prize("Prize Weight 3", m =>
-        {
-            Parts.Shape(m, "Coin", PrimitiveType.Cylinder, palette.Prize3, Vector3.Zero, new Vector3(0.3f, 0.03f, 0.3f), new Vector3(0f, 0f, 90f));
-            Parts.Shape(m, "Coin Face", PrimitiveType.Cylinder, palette.EndStone, Vector3.Zero, new Vector3(0.16f, 0.035f, 0.16f), new Vector3(0f, 0f, 90f));
-        }),
+        Prize("Prize Weight 1", PrimitiveMeshes.Get(PrimitiveType.Sphere), palette.Prize1, new Vector3(0.2f), Vector3.Zero),
+        Prize("Prize Weight 2", GemMesh.Get(), palette.Prize2, new Vector3(0.24f, 0.3f, 0.24f), Vector3.Zero),
+        Prize("Prize Weight 3", PrimitiveMeshes.Get(PrimitiveType.Cylinder), palette.Prize3, new Vector3(0.3f, 0.035f, 0.3f), new Vector3(0f, 0f, 90f)),
     };
 
-    private static WeightPrize Prize(string name, Action<SceneObject> dress)
+    private static WeightPrize Prize(string name, Mesh mesh, Material material, Vector3 scale, Vector3 euler)
     {
         SceneObject root = SceneObject.CreateTemplate(name);
         WeightPrize prize = root.AddComponent<WeightPrize>();
@@ -103,7 +89,10 @@ internal static class PlatformTemplates
         trigger.Radius = c_PrizeTriggerRadius;
         SceneObject model = Parts.Empty(root, "Model");
         model.AddComponent<WeightPrizeModel>();
-        dress(model);
+        model.AddComponent<MeshFilter>().SharedMesh = mesh;
+        model.AddComponent<MeshRenderer>().SharedMaterial = material;
+        model.Transform.LocalScale = scale;
+        model.Transform.LocalRotation = Rotation.Euler(euler);
         return prize;
     }
 
@@ -119,8 +108,8 @@ internal static class PlatformTemplates
     public static void AddGem(SceneObject parent, CoursePalette palette, float size)
     {
         SceneObject gem = Parts.Empty(parent, "Gem", new Vector3(0f, 0.5f * size, 0f));
-        gem.Transform.LocalScale = new Vector3(size);
-        Parts.Shape(gem, "Crown", PrimitiveType.Cone, palette.Diamond, new Vector3(0f, 0.07f, 0f), new Vector3(0.36f, 0.14f, 0.36f));
-        Parts.Shape(gem, "Pavilion", PrimitiveType.Cone, palette.Diamond, new Vector3(0f, -0.14f, 0f), new Vector3(0.36f, 0.28f, 0.36f), new Vector3(180f, 0f, 0f));
+        gem.AddComponent<MeshFilter>().SharedMesh = GemMesh.Get();
+        gem.AddComponent<MeshRenderer>().SharedMaterial = palette.Diamond;
+        gem.Transform.LocalScale = new Vector3(0.38f * size, 0.42f * size, 0.38f * size);
     }
 }

@@ -13,13 +13,10 @@ internal static class SceneryTemplates
     {
         SceneObject root = SceneObject.CreateTemplate("HourglassBuilding");
         HourglassBuilding building = root.AddComponent<HourglassBuilding>();
-        Parts.Shape(root, "Antenna", PrimitiveType.Cylinder, palette.Steel, new Vector3(0f, 0.35f, 0f), new Vector3(0.05f, 0.35f, 0.05f));
-        Parts.Shape(root, "Roof", PrimitiveType.Cylinder, palette.BuildingTrim, new Vector3(0f, -0.05f, 0f), new Vector3(1.6f, 0.05f, 1.6f));
-        Parts.Shape(root, "Crown", PrimitiveType.Cone, palette.Building, new Vector3(0f, -1.25f, 0f), new Vector3(1.5f, 2.3f, 1.5f), new Vector3(180f, 0f, 0f));
-        Parts.Shape(root, "Waist", PrimitiveType.Cylinder, palette.BuildingGlass, new Vector3(0f, -2.5f, 0f), new Vector3(0.45f, 0.3f, 0.45f));
-        Parts.Shape(root, "Skirt", PrimitiveType.Cone, palette.Building, new Vector3(0f, -3.75f, 0f), new Vector3(1.5f, 2.3f, 1.5f));
-        Parts.Shape(root, "Band", PrimitiveType.Cylinder, palette.BuildingGlass, new Vector3(0f, -5.2f, 0f), new Vector3(1.52f, 0.12f, 1.52f));
-        Parts.Shape(root, "Base", PrimitiveType.Cylinder, palette.Building, new Vector3(0f, -11f, 0f), new Vector3(1.5f, 6f, 1.5f));
+        Parts.Shape(root, "Crown", PrimitiveType.Cone, palette.Building, new Vector3(0f, -0.65f, 0f), new Vector3(0.85f, 1.3f, 0.85f), new Vector3(180f, 0f, 0f));
+        Parts.Shape(root, "Waist", PrimitiveType.Cylinder, palette.BuildingGlass, new Vector3(0f, -1.37f, 0f), new Vector3(0.26f, 0.16f, 0.26f));
+        Parts.Shape(root, "Skirt", PrimitiveType.Cone, palette.Building, new Vector3(0f, -2.08f, 0f), new Vector3(0.85f, 1.3f, 0.85f));
+        Parts.Shape(root, "Base", PrimitiveType.Cylinder, palette.BuildingTrim, new Vector3(0f, -7.73f, 0f), new Vector3(0.85f, 5f, 0.85f));
         return building;
     }
 
@@ -29,10 +26,8 @@ internal static class SceneryTemplates
         var cloud = new SceneObject(name);
         cloud.Transform.SetParent(parent, false);
         cloud.AddComponent<Cloud>();
-        Parts.Shape(cloud, "Puff", PrimitiveType.Sphere, palette.Cloud, Vector3.Zero, new Vector3(3.2f, 1.6f, 2.4f));
-        Parts.Shape(cloud, "Puff Left", PrimitiveType.Sphere, palette.Cloud, new Vector3(-1.4f, -0.2f, 0.3f), new Vector3(2.2f, 1.2f, 1.8f));
-        Parts.Shape(cloud, "Puff Right", PrimitiveType.Sphere, palette.CloudShade, new Vector3(1.5f, -0.25f, -0.2f), new Vector3(2.0f, 1.1f, 1.6f));
-        Parts.Shape(cloud, "Puff Top", PrimitiveType.Sphere, palette.Cloud, new Vector3(0.3f, 0.6f, 0f), new Vector3(1.8f, 1.3f, 1.5f));
+        SceneObject body = Parts.Shape(cloud, "Puff", PrimitiveType.Sphere, palette.Cloud, Vector3.Zero, new Vector3(3.2f, 1.6f, 2.4f)).SceneObject;
+        Parts.Shape(body, "Puff", PrimitiveType.Sphere, palette.CloudShade, new Vector3(0.42f, -0.12f, -0.05f), new Vector3(0.66f, 0.72f, 0.7f));
         return cloud;
     }
 

@@ -142,7 +142,7 @@ internal static class TripleJumpTemplates
         platform.JumpSetting = setting;
         platform.TripleJumpPlatformTrigger = trap;
         SceneObject model = Parts.Empty(platformObject, "Model", new Vector3(0f, 0.035f, 0f));
-        PlatformTemplates.CreateDisc(model, palette.JumpPad, palette.PlatformRim, TripleJumpPlatform.c_Radius * 2f);
+        PlatformTemplates.CreateDisc(model, palette.JumpPad, TripleJumpPlatform.c_Radius * 2f);
         return platform;
     }
 

@@ -130,6 +130,13 @@ public sealed partial class Pillar
         }
     }
 
+    /// <summary>Lays the lines and model pieces for a pillar <paramref name="length"/> long, as the build does once the length is known.</summary>
+    internal void LayModel(PillarModel modelTemplate, float length)
+    {
+        m_ScaleZ = length;
+        SetScale(modelTemplate);
+    }
+
     private PillarModel CreatePiece(PillarModel template) => SceneObject.Instantiate(template, Transform);
 
     private void SetDiversificationLocalPos(float gap, int type)

@@ -38,9 +38,11 @@ public sealed partial class Pillar : Behaviour
     /// <summary>The pillar's length along z, in world units.</summary>
     public float ScaleZ => m_ScaleZ;
 
-    public Vector3 StartPos => StartingLine!.Transform.Position;
+    /// <summary>World position of the starting line; zero (reported) when the line is missing.</summary>
+    public Vector3 StartPos => PositionOf(StartingLine);
 
-    public Vector3 EndPos => EndingLine!.Transform.Position;
+    /// <summary>World position of the ending line; zero (reported) when the line is missing.</summary>
+    public Vector3 EndPos => PositionOf(EndingLine);
 
     /// <summary>The last model piece laid, which tells how the hero runs on this pillar.</summary>
     public PillarModel? PillarModel => m_PillarModel;
@@ -201,6 +203,19 @@ public sealed partial class Pillar : Behaviour
         {
             Analytics.LogException(e);
             return 0;
+        }
+    }
+
+    private static Vector3 PositionOf(Component? line)
+    {
+        try
+        {
+            return line!.Transform.Position;
+        }
+        catch (Exception e)
+        {
+            Analytics.LogException(e);
+            return default;
         }
     }
 

@@ -15,6 +15,9 @@ public sealed class IconBehaviour : Behaviour
     public const int c_CountPerFrame = 1;
     public const float c_PrizeSpacing = 0.4f;
 
+    /// <summary>Prizes hidden at the start of the first arc, so the chain does not begin right on its first anchor.</summary>
+    public const int c_HiddenAtStart = 2;
+
     /// <summary>Anchors; each but the last carries a trajectory and its curve.</summary>
     public Transform[]? PointTrans;
 
@@ -68,8 +71,8 @@ public sealed class IconBehaviour : Behaviour
         {
             m_COunt++;
             if (m_COunt != 1) return;
-            prizes[0].SceneObject.SetActive(false);
-            prizes[1].SceneObject.SetActive(false);
+            // A first arc too short for two prizes hides what it has rather than failing.
+            for (int i = 0; i < Math.Min(c_HiddenAtStart, prizes.Count); i++) prizes[i].SceneObject.SetActive(false);
         }
         catch (Exception e)
         {
