@@ -217,8 +217,17 @@ public sealed class Animator : Behaviour
         m_AppliedTime = time;
         if (!ReferenceEquals(m_TargetsClip, clip) || m_Targets.Length != tracks.Count)
         {
-            m_Targets = new Transform?[tracks.Count];
-            m_TargetsResolved = new bool[tracks.Count];
+            // Clips of one rig usually have as many tracks as each other: the bindings are kept and looked up again.
+            if (m_Targets.Length == tracks.Count)
+            {
+                Array.Clear(m_Targets);
+                Array.Clear(m_TargetsResolved);
+            }
+            else
+            {
+                m_Targets = new Transform?[tracks.Count];
+                m_TargetsResolved = new bool[tracks.Count];
+            }
             m_TargetsClip = clip;
         }
         float t = (float)time;

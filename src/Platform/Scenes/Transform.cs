@@ -183,17 +183,26 @@ public class Transform : Component
         if (direction.LengthSquared() > 1e-12f) Rotation = Mathematics.Rotation.LookRotation(direction, worldUp);
     }
 
-    /// <summary>Finds a descendant by a path of child names separated by '/'.</summary>
+    /// <summary>
+    /// Finds a descendant by a path of child names separated by '/' (empty parts are skipped). The path is walked
+    /// in place, without splitting it, since animators resolve their tracks' paths on every change of clip.
+    /// </summary>
     public Transform? Find(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        Transform? current = this;
-        foreach (string part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        Transform current = this;
+        ReadOnlySpan<char> rest = path;
+        while (!rest.IsEmpty)
         {
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
+            if (part.IsEmpty) continue;
             Transform? next = null;
-            foreach (Transform child in current!.m_Children)
+            List<Transform> children = current.m_Children;
+            for (int i = 0; i < children.Count; i++)
             {
-                if (child.Name == part) { next = child; break; }
+                if (part.SequenceEqual(children[i].Name)) { next = children[i]; break; }
             }
             if (next is null) return null;
             current = next;
