@@ -203,7 +203,7 @@ public sealed class AutoplayBot : WorldSystem
 
     private WeightPlatform? ChooseWeightPlatform(IReadOnlyList<WeightPlatform> platforms)
     {
-        if (platforms.Count == 0) return null;
+        if (platforms.Count == 0 || Policy == WeightPolicy.None) return null;
         WeightPlatform chosen = platforms[0];
         switch (Policy)
         {

@@ -3,6 +3,7 @@ namespace Content.Autoplay;
 /// <summary>Which of a pillar's three weight platforms the bot jumps from.</summary>
 public enum WeightPolicy
 {
+    /// <summary>Never jumps: the hero runs off the first pillar's end (for runs that must lose).</summary>
     None = 0,
 
     /// <summary>The weight-3 platform: the smallest, with the richest arc and diamond.</summary>

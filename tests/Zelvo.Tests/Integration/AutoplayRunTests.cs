@@ -47,18 +47,20 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Contains(Trace.Lines, l => l.EndsWith(" level 21", StringComparison.Ordinal));
     }
 
+    /// <summary>A loss here is a fault of the course's geometry or of the hero's moves, whichever platform the bot picks.</summary>
     [Theory]
-    [InlineData(3, WeightPolicy.Heaviest)]
-    [InlineData(1234, WeightPolicy.Random)]
-    public void Over_two_hundred_levels_the_bot_wins_every_level(int seed, WeightPolicy policy)
+    [InlineData(1234, WeightPolicy.Random, 200)]
+    [InlineData(5, WeightPolicy.Lightest, 30)]
+    [InlineData(9, WeightPolicy.Last, 30)]
+    public void The_bot_wins_every_level_it_plays(int seed, WeightPolicy policy, int levels)
     {
         using World world = GameLaunch.Start(r_Folder.Path, seed);
         Trace.KeepLines = false;
-        AutoplayBot bot = GameLaunch.AttachBot(world, levels: 200, policy, seed);
-        new HeadlessHost(world).RunUntilQuit(200 * c_FramesPerLevel);
+        AutoplayBot bot = GameLaunch.AttachBot(world, levels, policy, seed);
+        new HeadlessHost(world).RunUntilQuit(levels * c_FramesPerLevel);
 
-        Assert.Equal((200, 0, 0), (bot.Won, bot.Lost, bot.Missed));
-        Assert.Equal(200, bot.Summary.Progress);
+        Assert.Equal((levels, 0, 0), (bot.Won, bot.Lost, bot.Missed));
+        Assert.Equal(levels, bot.Summary.Progress);
         Assert.Empty(ErrorReports.Messages);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Platform.Audio;
 using Platform.Curves;
+using Platform.Services.Haptics;
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
 using Zelvo.Game;
@@ -56,6 +58,11 @@ public sealed class HeroJumpTests
         Assert.True(Vector3.Distance(line.At(2.6f).Position, arcEnd) < 0.02f, $"{line.At(2.6f).Position} vs {arcEnd}");
         Assert.Equal(2.6f, line.FirstTime(s => s.Working == 1), 0.02f);
 
+        // Meanwhile the model sinks below the path, deepest half-way through the flight, and is back by its end.
+        Assert.Equal(0f, line.At(0.6f).ModelLocal.Y, 3);
+        Assert.Equal(-HeroModel.c_JumpYOffset, line.At(1.6f).ModelLocal.Y, 2);
+        Assert.Equal(0f, line.At(2.6f + c_Frame).ModelLocal.Y, 2);
+
         // Onto the next pillar's starting line by 3.2, running again from there.
         Vector3 nextStart = course.Pillar(1).StartPos;
         Assert.Equal(3.2f, line.FirstTime(s => !s.Jumping), 0.02f);
@@ -89,6 +96,27 @@ public sealed class HeroJumpTests
         Assert.Same(course.Pillar(1), course.Pillars.Working);
         Assert.Single(course.World.FindObjectsOfType<SuperSpring>());
         Assert.Equal(GameState.Playing, course.State);
+    }
+
+    [Fact]
+    public void The_take_off_spring_grows_from_flat_under_the_hero_bounces_plays_its_sound_and_goes_after_3_s()
+    {
+        using var course = new HeroCourse(level: 1, seed: 7);
+        course.Start();
+        AudioSource sound = SingletonComponent<AssetTree>.Singleton!.SuperSpringAudio!;
+        int plays = sound.PlayCount;
+        HapticFeedback.ClearRecorded();
+        course.TapOn(HeroCourse.Platform(course.Pillar(0), 2).Transform);
+
+        SuperSpring spring = Assert.Single(course.World.FindObjectsOfType<SuperSpring>());
+        Assert.Equal(course.TapPosition, spring.Transform.Position);
+        Assert.Equal(0f, spring.Transform.LocalScale.Y);
+        Assert.Equal(plays + 1, sound.PlayCount);
+        Assert.Contains(HapticFeedback.Recorded, r => r.Preset == HapticPreset.MediumImpact);
+        course.Seconds(SuperSpring.c_Duration + c_Frame);
+        Assert.Equal(1f, spring.Transform.LocalScale.Y, 4);
+        course.Seconds(3f - SuperSpring.c_Duration);
+        Assert.True(spring.IsDestroyed);
     }
 
     [Fact]

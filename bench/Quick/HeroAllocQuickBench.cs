@@ -1,0 +1,76 @@
+using Content;
+using Content.Autoplay;
+using Platform.Scenes;
+using Zelvo.Engine.Essential;
+using Zelvo.Game;
+
+namespace Bench.Quick;
+
+/// <summary>
+/// Bytes the game allocates per frame while the hero runs and jumps: the bot plays level after level, and every
+/// frame from the first tap (the course built) to the win is counted. A level's events (spring, score pop-ups,
+/// the flight's cursor) are part of what is counted. Beside it, how many of those frames allocated at all.
+/// </summary>
+public sealed class HeroAllocQuickBench : IQuickBench
+{
+    private const int c_WarmUpLevels = 4;
+    private const int c_MeasuredLevels = 8;
+    private const int c_MaxFrames = 8000;
+
+    public string Name => "hero-alloc";
+
+    public IEnumerable<QuickFigure> Run()
+    {
+        string folder = Directory.CreateTempSubdirectory("pillarleap-bench-hero-alloc-").FullName;
+        (long bytes, int frames, int allocating) result;
+        try
+        {
+            result = Measure(folder);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+        yield return new QuickFigure("alloc-per-play-frame", result.bytes / (double)result.frames, "bytes");
+        yield return new QuickFigure("play-frames-allocating", 100.0 * result.allocating / result.frames, "%");
+    }
+
+    private static (long Bytes, int Frames, int Allocating) Measure(string folder)
+    {
+        // A fresh launch: the game's process-wide singletons start over, as they would in a new process.
+        StaticState.ResetAll();
+        using var world = new World(new WorldOptions
+        {
+            BuildList = GameContent.BuildList,
+            InitializerAssemblies = GameContent.Assemblies,
+            DataDirectory = folder,
+            Seed = 5,
+        });
+        world.GetSystem<AutoplayBot>();
+        long bytes = 0;
+        int frames = 0, allocating = 0;
+        bool trace = Environment.GetEnvironmentVariable("HERO_ALLOC_TRACE") is not null;
+        for (int level = 0; level < c_WarmUpLevels + c_MeasuredLevels; level++)
+        {
+            if (!world.RunUntil(() => GameStateInfo.Singleton.State == GameState.Playing, c_MaxFrames))
+                throw new InvalidOperationException("The level never started.");
+            bool measured = level >= c_WarmUpLevels;
+            for (int i = 0; i < c_MaxFrames && GameStateInfo.Singleton.State == GameState.Playing; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                world.Step(1f / 60f);
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (!measured) continue;
+                bytes += allocated;
+                frames++;
+                if (allocated > 0)
+                {
+                    allocating++;
+                    if (trace) Console.Error.WriteLine($"level {LevelManager.Singleton!.LevelIndex} frame {Clock.FrameCount}: {allocated} bytes, hero jumping {Hero.Instance?.IsJumping}");
+                }
+            }
+        }
+        return (bytes, frames, allocating);
+    }
+}

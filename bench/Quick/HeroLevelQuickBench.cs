@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Content;
+using Content.Autoplay;
+using Platform.Scenes;
+using Zelvo.Engine.Essential;
+
+namespace Bench.Quick;
+
+/// <summary>
+/// Whole levels played by the bot in the headless host at the fixed 1/60 s step, from the restart that loads a
+/// level (so its build is included) to the restart that loads the next: frames per second of wall time. A few
+/// levels are played first so that the runtime has compiled what a level runs.
+/// </summary>
+public sealed class HeroLevelQuickBench : IQuickBench
+{
+    private const int c_WarmUpLevels = 6;
+    private const int c_MeasuredLevels = 12;
+    private const int c_MaxFramesPerLevel = 6000;
+
+    public string Name => "hero-level";
+
+    public IEnumerable<QuickFigure> Run()
+    {
+        string folder = Directory.CreateTempSubdirectory("pillarleap-bench-hero-").FullName;
+        double fps;
+        try
+        {
+            fps = Measure(folder);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+        yield return new QuickFigure("headless-level-fps", fps, "fps");
+    }
+
+    private static double Measure(string folder)
+    {
+        // A fresh launch: the game's process-wide singletons start over, as they would in a new process.
+        StaticState.ResetAll();
+        using var world = new World(new WorldOptions
+        {
+            BuildList = GameContent.BuildList,
+            InitializerAssemblies = GameContent.Assemblies,
+            DataDirectory = folder,
+            Seed = 7,
+        });
+        var host = new HeadlessHost(world);
+        world.GetSystem<AutoplayBot>();
+        GameStateObservable.Singleton.Restart += OnRestart;
+        s_Restarts = 0;
+        if (!host.RunUntil(() => s_Restarts == 1 + c_WarmUpLevels, c_WarmUpLevels * c_MaxFramesPerLevel))
+            throw new InvalidOperationException("The bot did not get through the warm-up levels.");
+
+        int firstFrame = Clock.FrameCount;
+        long start = Stopwatch.GetTimestamp();
+        if (!host.RunUntil(() => s_Restarts == 1 + c_WarmUpLevels + c_MeasuredLevels, c_MeasuredLevels * c_MaxFramesPerLevel))
+            throw new InvalidOperationException("The bot did not get through the measured levels.");
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        GameStateObservable.Singleton.Restart -= OnRestart;
+        return (Clock.FrameCount - firstFrame) / seconds;
+    }
+
+    private static int s_Restarts;
+
+    private static void OnRestart() => s_Restarts++;
+}
