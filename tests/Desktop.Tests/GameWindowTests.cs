@@ -1,0 +1,153 @@
+using System.Numerics;
+using Content;
+using Content.Autoplay;
+using Desktop.Cli;
+using Desktop.Hosting;
+using Platform.Scenes;
+using Platform.UI;
+using Raylib_cs;
+using Zelvo.Engine.Essential;
+using Zelvo.Engine.SDK;
+
+namespace Desktop.Tests;
+
+/// <summary>The game itself in the window: played with the window's mouse as a player would, or by the bot.</summary>
+[Collection("World")]
+public sealed class GameWindowTests : IDisposable
+{
+    private readonly DisplayFixture r_Display;
+    private readonly string r_Folder = Path.Combine(Path.GetTempPath(), "game-window-" + Guid.NewGuid().ToString("N"));
+
+    public GameWindowTests(DisplayFixture display) => r_Display = display;
+
+    public void Dispose()
+    {
+        World.Current?.Dispose();
+        if (Directory.Exists(r_Folder)) Directory.Delete(r_Folder, true);
+    }
+
+    private World Launch()
+    {
+        World.Current?.Dispose();
+        StaticState.ResetAll();
+        Log.ClearCaptured();
+        var world = new World(new WorldOptions
+        {
+            BuildList = GameContent.BuildList,
+            InitializerAssemblies = GameContent.Assemblies,
+            DataDirectory = r_Folder,
+            Seed = 7,
+            ScreenWidth = 540,
+            ScreenHeight = 960,
+        });
+        Trace.Enabled = true;
+        return world;
+    }
+
+    private static string[] States() => Trace.Lines.Select(l => l.Split(' ')).Where(p => p[1] == "state").Select(p => p[2]).ToArray();
+
+    /// <summary>A click of the window's left button at a point of the game's screen (pixels from the bottom left).</summary>
+    private static void Click(nint display, Vector2 screenPoint)
+    {
+        Vector2 window = Raylib.GetWindowPosition();
+        X11.FakeMotion(display, -1, (int)(window.X + screenPoint.X), (int)(window.Y + Screen.Height - screenPoint.Y), 0);
+        X11.FakeButton(display, 1, 1, 0);
+        X11.FakeButton(display, 1, 0, 0);
+        X11.Sync(display, 0);
+    }
+
+    private static Vector2? RestartButtonCentre()
+    {
+        foreach (RestartButtonTween button in World.Current!.FindObjectsOfType<RestartButtonTween>())
+        {
+            if (!button.SceneObject.ActiveInHierarchy) continue;
+            Vector3[] corners = ((RectTransform)button.Transform).GetWorldCorners();
+            return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+        }
+        return null;
+    }
+
+    [WindowFact]
+    public void One_click_starts_the_level_the_hero_runs_off_and_loses_and_a_click_on_the_button_plays_it_again()
+    {
+        Assert.True(r_Display.Problem is null, r_Display.Problem);
+        World world = Launch();
+        nint x = X11.OpenDisplay(null);
+        try
+        {
+            bool started = false, retried = false;
+            int overSince = -1;
+            var hooks = new HostHooks
+            {
+                AfterFrame = frame =>
+                {
+                    GameState state = GameStateInfo.Singleton.State;
+                    if (state == GameState.Ready && !started)
+                    {
+                        started = true;
+                        Click(x, new Vector2(Screen.Width / 2f, Screen.Height * 0.45f));
+                    }
+                    else if (state == GameState.Over && !retried)
+                    {
+                        if (overSince < 0) overSince = frame;
+                        // Once the panel has popped up, as a player would wait for it.
+                        if (frame - overSince >= 40 && RestartButtonCentre() is { } centre)
+                        {
+                            retried = true;
+                            Click(x, centre);
+                        }
+                    }
+                    else if (retried && state == GameState.Ready)
+                    {
+                        Application.Quit();
+                    }
+                },
+            };
+
+            Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 1800 }, hooks));
+
+            Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready", "Playing", "Lose", "Lost", "Over", "Restore", "Ready" }, States());
+            Assert.Equal(2, Trace.Lines.Count(l => l.EndsWith(" level 1", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            X11.CloseDisplay(x);
+        }
+    }
+
+    [WindowFact]
+    public void The_bot_wins_a_level_in_the_window_and_the_progress_survives_closing_the_window()
+    {
+        Assert.True(r_Display.Problem is null, r_Display.Problem);
+        World world = Launch();
+        AutoplayBot bot = world.GetSystem<AutoplayBot>();
+        nint x = X11.OpenDisplay(null);
+        try
+        {
+            bool closing = false;
+            var hooks = new HostHooks
+            {
+                AfterFrame = _ =>
+                {
+                    if (closing || bot.Won == 0 || GameStateInfo.Singleton.State != GameState.Restart) return;
+                    // The level is won and the next one asked for: the player closes the window.
+                    closing = true;
+                    X11.RequestClose(x, X11.FindWindow(x, "Pillar Leap"));
+                },
+            };
+
+            Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 3600 }, hooks));
+            Assert.True(closing, string.Join("\n", Trace.Lines));
+            Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready", "Playing", "Win", "Won", "Accomplished", "Restart" }, States());
+        }
+        finally
+        {
+            X11.CloseDisplay(x);
+        }
+        world.Dispose();
+
+        using World again = Launch();
+        again.RunUntil(() => GameStateInfo.Singleton.State == GameState.Ready, 300, 1f / 60f);
+        Assert.Equal(2, LevelManager.Singleton!.LevelIndex);
+    }
+}
