@@ -70,17 +70,34 @@ public sealed partial class Hero
     /// <summary>Up by the setting's height and down again while running on, landing on the obstacle's end platform.</summary>
     private void HopObstacle(OverObstacleSetting setting)
     {
-        HapticFeedback.MediumImpact();
-        m_RestoreRunningIndex = AnimatorBehaviour!.PlayingStateIndex;
-        AnimatorBehaviour.To(setting.JumpAnimationIndex, false);
-        var position = Transform.Position;
-        float half = (setting.EndZ - position.Z) / 2f;
-        Transform.MoveYTo(position.Y + setting.JumpHeight, half);
-        Transform.MoveYTo(position.Y, half).SetDelay(half).OnComplete(r_OnHopLanded);
+        try
+        {
+            HapticFeedback.MediumImpact();
+            m_RestoreRunningIndex = AnimatorBehaviour!.PlayingStateIndex;
+            AnimatorBehaviour.To(setting.JumpAnimationIndex, false);
+            var position = Transform.Position;
+            float half = (setting.EndZ - position.Z) / 2f;
+            Transform.MoveYTo(position.Y + setting.JumpHeight, half);
+            Transform.MoveYTo(position.Y, half).SetDelay(half).OnComplete(r_OnHopLanded);
+        }
+        catch (Exception e)
+        {
+            Analytics.LogException(e);
+        }
     }
 
     // A restore index of −1 (no clip start seen at the tap) fails inside the animator wrapper and is only reported.
-    private void OnHopLanded() => AnimatorBehaviour?.To(m_RestoreRunningIndex, false);
+    private void OnHopLanded()
+    {
+        try
+        {
+            AnimatorBehaviour!.To(m_RestoreRunningIndex, false);
+        }
+        catch (Exception e)
+        {
+            Analytics.LogException(e);
+        }
+    }
 
     /// <summary>
     /// Jumps up to the bar in the time the run takes to the tower (its animation stretched to fit), hangs from it
@@ -88,15 +105,22 @@ public sealed partial class Hero
     /// </summary>
     private void CatchBar(TripleJumpSetting setting)
     {
-        var position = Transform.Position;
-        float d = setting.TowerTrans!.Position.Z - c_BarReach - position.Z;
-        AnimatorBehaviour!.To(setting.JumpAnimationIndex, false);
-        AnimatorBehaviour.ChangeSpeed(AnimatorBehaviour.GetLength(setting.JumpAnimationIndex) / d);
-        Sequence sequence = Tweens.Sequence();
-        sequence.Append(Transform.MoveYTo(position.Y + c_BarReach, d).SetEase(Ease.Linear));
-        sequence.InsertCallback(d, r_OnBarReached);
-        sequence.Append(Transform.MoveYTo(position.Y + setting.JumpHeight - c_BarReach, setting.JumpDuration - d).SetEase(Ease.Linear));
-        sequence.OnComplete(r_PlayRun);
+        try
+        {
+            var position = Transform.Position;
+            float d = setting.TowerTrans!.Position.Z - c_BarReach - position.Z;
+            AnimatorBehaviour!.To(setting.JumpAnimationIndex, false);
+            AnimatorBehaviour.ChangeSpeed(AnimatorBehaviour.GetLength(setting.JumpAnimationIndex) / d);
+            Sequence sequence = Tweens.Sequence();
+            sequence.Append(Transform.MoveYTo(position.Y + c_BarReach, d).SetEase(Ease.Linear));
+            sequence.InsertCallback(d, r_OnBarReached);
+            sequence.Append(Transform.MoveYTo(position.Y + setting.JumpHeight - c_BarReach, setting.JumpDuration - d).SetEase(Ease.Linear));
+            sequence.OnComplete(r_PlayRun);
+        }
+        catch (Exception e)
+        {
+            Analytics.LogException(e);
+        }
     }
 
     private void OnBarReached()
@@ -118,16 +142,23 @@ public sealed partial class Hero
     /// </summary>
     private void Climb(TripleJumpSetting setting)
     {
-        var position = Transform.Position;
-        float d = setting.TowerTrans!.Position.Z - c_ClimbReach - position.Z;
-        float rate = setting.JumpHeight / setting.JumpDuration;
-        AnimatorBehaviour!.To(setting.JumpAnimationIndex, false);
-        Sequence sequence = Tweens.Sequence();
-        sequence.Append(Transform.MoveYTo(position.Y + d * rate, d).SetEase(Ease.Linear));
-        sequence.InsertCallback(d, r_PauseRun);
-        // The second part climbs the remaining (duration − d) × rate, so the move always ends at the full height.
-        sequence.Append(Transform.MoveYTo(position.Y + setting.JumpHeight, setting.JumpDuration - d).SetEase(Ease.OutCubic));
-        sequence.OnComplete(r_OnClimbed);
+        try
+        {
+            var position = Transform.Position;
+            float d = setting.TowerTrans!.Position.Z - c_ClimbReach - position.Z;
+            float rate = setting.JumpHeight / setting.JumpDuration;
+            AnimatorBehaviour!.To(setting.JumpAnimationIndex, false);
+            Sequence sequence = Tweens.Sequence();
+            sequence.Append(Transform.MoveYTo(position.Y + d * rate, d).SetEase(Ease.Linear));
+            sequence.InsertCallback(d, r_PauseRun);
+            // The second part climbs the remaining (duration − d) × rate, so the move always ends at the full height.
+            sequence.Append(Transform.MoveYTo(position.Y + setting.JumpHeight, setting.JumpDuration - d).SetEase(Ease.OutCubic));
+            sequence.OnComplete(r_OnClimbed);
+        }
+        catch (Exception e)
+        {
+            Analytics.LogException(e);
+        }
     }
 
     private void OnClimbed()
@@ -150,16 +181,34 @@ public sealed partial class Hero
     /// </summary>
     private float JumoOnDiversification(int jumpAnimationIndex, Transform footholdTrans, float jumpHeight)
     {
-        float duration = footholdTrans.Position.Z - c_FootholdReach - Transform.Position.Z;
-        AnimatorBehaviour!.To(jumpAnimationIndex, false);
-        AnimatorBehaviour.ChangeSpeed(AnimatorBehaviour.GetLength(jumpAnimationIndex) / duration);
-        float half = duration / 2f;
-        Transform.MoveYTo(jumpHeight, half);
-        Transform.MoveYTo(footholdTrans.Position.Y, half).SetDelay(half).OnComplete(r_OnFootholdReached);
-        return duration;
+        try
+        {
+            float duration = footholdTrans.Position.Z - c_FootholdReach - Transform.Position.Z;
+            AnimatorBehaviour!.To(jumpAnimationIndex, false);
+            AnimatorBehaviour.ChangeSpeed(AnimatorBehaviour.GetLength(jumpAnimationIndex) / duration);
+            float half = duration / 2f;
+            Transform.MoveYTo(jumpHeight, half);
+            Transform.MoveYTo(footholdTrans.Position.Y, half).SetDelay(half).OnComplete(r_OnFootholdReached);
+            return duration;
+        }
+        catch (Exception e)
+        {
+            Analytics.LogException(e);
+            return 0f;
+        }
     }
 
-    private void OnFootholdReached() => AnimatorBehaviour?.To(c_RunStateIndex, false);
+    private void OnFootholdReached()
+    {
+        try
+        {
+            AnimatorBehaviour!.To(c_RunStateIndex, false);
+        }
+        catch (Exception e)
+        {
+            Analytics.LogException(e);
+        }
+    }
 
     /// <summary>
     /// After a hop onto the barred triple jump's foothold: slides down to the triple jump's base over 1.5 s. The slide
@@ -167,8 +216,15 @@ public sealed partial class Hero
     /// </summary>
     private void Slide(Transform footholdTrans, float delay)
     {
-        float baseY = footholdTrans.Position.Y - footholdTrans.LocalPosition.Y;
-        Transform.MoveYTo(baseY, c_SlideDuration).SetEase(Ease.InSine).SetDelay(delay).OnStart(r_OnSlideStarted).OnComplete(r_PlayRun);
+        try
+        {
+            float baseY = footholdTrans.Position.Y - footholdTrans.LocalPosition.Y;
+            Transform.MoveYTo(baseY, c_SlideDuration).SetEase(Ease.InSine).SetDelay(delay).OnStart(r_OnSlideStarted).OnComplete(r_PlayRun);
+        }
+        catch (Exception e)
+        {
+            Analytics.LogException(e);
+        }
     }
 
     private void OnSlideStarted()
