@@ -18,24 +18,30 @@ public static class Rotation
 
     public static Vector3 ToEuler(Quaternion q)
     {
-        q = Quaternion.Normalize(q);
-        // Rotation matrix terms of q = Ry * Rx * Rz.
-        float sinX = 2f * (q.W * q.X - q.Y * q.Z);
-        float x, y, z;
-        if (MathF.Abs(sinX) >= 0.99999f)
+        // Rotation matrix terms of q = Ry * Rx * Rz, in double and in the forms that hold for any length of q,
+        // so that angles close to a pole (where the terms are small) keep their precision.
+        double w = q.W, qx = q.X, qy = q.Y, qz = q.Z;
+        double norm = w * w + qx * qx + qy * qy + qz * qz;
+        double sinX = 2.0 * (w * qx - qy * qz);
+        double m10 = 2.0 * (qx * qy + w * qz);
+        double m11 = w * w - qx * qx + qy * qy - qz * qz;
+        double cosX = Math.Sqrt(m10 * m10 + m11 * m11);
+        double x, y, z;
+        if (cosX <= 1e-7 * norm)
         {
             // Gimbal lock: fold z into y.
-            x = MathF.CopySign(MathF.PI / 2f, sinX);
-            y = 2f * MathF.Atan2(q.Y, q.W);
-            z = 0f;
+            x = Math.CopySign(Math.PI / 2.0, sinX);
+            y = 2.0 * Math.Atan2(qy, w);
+            z = 0.0;
         }
         else
         {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            x = Math.Atan2(sinX, cosX);
+            y = Math.Atan2(2.0 * (w * qy + qx * qz), w * w - qx * qx - qy * qy + qz * qz);
+            z = Math.Atan2(m10, m11);
         }
-        return new Vector3(Wrap360(x * MathX.Rad2Deg), Wrap360(y * MathX.Rad2Deg), Wrap360(z * MathX.Rad2Deg));
+        const double c_Degrees = 180.0 / Math.PI;
+        return new Vector3(Wrap360((float)(x * c_Degrees)), Wrap360((float)(y * c_Degrees)), Wrap360((float)(z * c_Degrees)));
     }
 
     private static float Wrap360(float degrees)

@@ -13,8 +13,8 @@ namespace Platform.Scenes;
 /// <item><see cref="OnStart"/>: once, in the first frame in which it is enabled and active, before any per-frame step.</item>
 /// <item>Each frame: <see cref="OnFixedUpdate"/> (per fixed physics step), <see cref="OnUpdate"/>, then routines and
 ///   delayed calls, then <see cref="OnLateUpdate"/>. Behaviours are called in the order they were created.</item>
-/// <item><see cref="OnDisable"/>: when it is disabled, its object deactivated, or before it is destroyed.
-///   Deactivating the object also stops its routines.</item>
+/// <item><see cref="OnDisable"/>: when it is disabled, its object deactivated, or before it is destroyed; only
+///   ever as the answer to an earlier <see cref="OnEnable"/>. Deactivating the object also stops its routines.</item>
 /// <item><see cref="OnDestroy"/>: once, at the end of the frame in which it or its object was destroyed
 ///   (only if it had been created).</item>
 /// <item><see cref="OnApplicationPause"/> and <see cref="OnApplicationQuit"/>: sent to every created behaviour
@@ -28,6 +28,8 @@ public abstract class Behaviour : Component
     internal bool m_Started;
     internal bool m_StartQueued;
     internal bool m_CanRun;
+    // Set by OnEnable and cleared by the OnDisable that answers it, so the two always come in pairs.
+    internal bool m_EnableCalled;
     internal int m_FixedSlot = -1;
     internal int m_UpdateSlot = -1;
     internal int m_LateSlot = -1;

@@ -46,7 +46,12 @@ public static class Rng
     public static float Value => (NextUInt() >> 8) * (1f / 16777215f);
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max)
+    {
+        float span = max - min;
+        // A span wider than the largest float (ends near opposite limits) is taken in double, where it is finite.
+        return float.IsFinite(span) ? min + span * Value : (float)(min + ((double)max - min) * Value);
+    }
 
     /// <summary>An integer in [min, max); min when the range is empty.</summary>
     public static int Range(int min, int max)

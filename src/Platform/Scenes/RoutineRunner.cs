@@ -24,16 +24,19 @@ internal sealed class RoutineRunner
         return routine;
     }
 
+    // By index over the routines present at the call: stopping runs a routine's finally blocks, which may start others.
     public void StopAll(Behaviour host)
     {
-        foreach (Routine routine in m_Running)
-            if (routine.Host == host) routine.Stop();
+        int count = m_Running.Count;
+        for (int i = 0; i < count; i++)
+            if (m_Running[i].Host == host) m_Running[i].Stop();
     }
 
     public void StopAllOn(SceneObject sceneObject)
     {
-        foreach (Routine routine in m_Running)
-            if (routine.Host.m_SceneObject == sceneObject) routine.Stop();
+        int count = m_Running.Count;
+        for (int i = 0; i < count; i++)
+            if (m_Running[i].Host.m_SceneObject == sceneObject) m_Running[i].Stop();
     }
 
     /// <summary>Resumes every routine whose wait is over; routines started during the pass wait for the next frame.</summary>
@@ -58,9 +61,24 @@ internal sealed class RoutineRunner
             WaitKind.Seconds => Clock.TimeAsDouble >= routine.m_Due - c_DueTolerance,
             WaitKind.UnscaledSeconds => Clock.UnscaledTimeAsDouble >= routine.m_Due - c_DueTolerance,
             WaitKind.Routine => wait.Other is null || !wait.Other.IsRunning,
-            WaitKind.Until => wait.Condition is null || wait.Condition(),
+            WaitKind.Until => wait.Condition is null || ConditionHolds(routine, wait.Condition),
             _ => true,
         };
+    }
+
+    // The condition is game code: a failure in it ends its routine like a failing step, not the frame.
+    private static bool ConditionHolds(Routine routine, Func<bool> condition)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            routine.Stop();
+            return false;
+        }
     }
 
     private static void Advance(Routine routine)

@@ -231,12 +231,27 @@ public sealed class SceneObject : EngineObject
 
     internal static SceneObject CreateBlank(string name, World? world) => new(name, world);
 
+    /// <summary>A template (or an object of a world that has ended) goes at once: it leaves its parent, and its parts go with it.</summary>
+    internal override void MarkDestroyedAsAsset()
+    {
+        m_Transform.m_Parent?.m_Children.Remove(m_Transform);
+        MarkSubtreeDestroyed(this);
+    }
+
+    private static void MarkSubtreeDestroyed(SceneObject sceneObject)
+    {
+        sceneObject.m_Destroyed = true;
+        sceneObject.m_ActiveInHierarchy = false;
+        foreach (Component c in sceneObject.m_Components) c.m_Destroyed = true;
+        foreach (Transform child in sceneObject.m_Transform.m_Children) MarkSubtreeDestroyed(child.SceneObject);
+    }
+
     internal void RemoveComponentEntry(Component component) => m_Components.Remove(component);
 
-    internal void OnParentChanged(bool wasRoot)
+    internal void OnParentChanged(bool wasRoot, Scene? formerScene)
     {
         if (m_World is null) return;
-        m_World.OnParentChanged(this, wasRoot);
+        m_World.OnParentChanged(this, wasRoot, formerScene);
     }
 
     internal int RootSiblingIndex() => m_Scene?.m_Roots.IndexOf(this) ?? 0;

@@ -246,10 +246,10 @@ public class Transform : Component
         }
 
         bool wasRoot = m_Parent is null;
+        Scene? formerScene = self.Scene;
         m_Parent?.m_Children.Remove(this);
         m_Parent = parent;
         parent?.m_Children.Add(this);
-        self.OnParentChanged(wasRoot);
 
         if (worldPositionStays)
         {
@@ -259,6 +259,8 @@ public class Transform : Component
             m_LocalScale = new Vector3(Divide(lossy.X, parentScale.X), Divide(lossy.Y, parentScale.Y), Divide(lossy.Z, parentScale.Z));
         }
         MarkDirty();
+        // Last, because the move may activate or deactivate the object, and the steps that follow must see it in place.
+        self.OnParentChanged(wasRoot, formerScene);
     }
 
     public void DetachChildren()

@@ -126,6 +126,8 @@ public sealed partial class World
 
     private void EnableBehaviour(Behaviour behaviour)
     {
+        if (behaviour.m_EnableCalled) return;
+        behaviour.m_EnableCalled = true;
         try { behaviour.CallOnEnable(); }
         catch (Exception e) { Log.Exception(e); }
         if (!behaviour.m_Started && !behaviour.m_StartQueued)
@@ -139,6 +141,8 @@ public sealed partial class World
     private void DisableBehaviour(Behaviour behaviour)
     {
         behaviour.m_CanRun = false;
+        if (!behaviour.m_EnableCalled) return;
+        behaviour.m_EnableCalled = false;
         try { behaviour.CallOnDisable(); }
         catch (Exception e) { Log.Exception(e); }
     }
@@ -154,7 +158,8 @@ public sealed partial class World
         else DisableBehaviour(behaviour);
     }
 
-    internal void OnParentChanged(SceneObject sceneObject, bool wasRoot)
+    /// <summary>Keeps scene membership with the root: an object taken to the root stays in the scene its former root was in.</summary>
+    internal void OnParentChanged(SceneObject sceneObject, bool wasRoot, Scene? formerScene)
     {
         bool isRoot = sceneObject.Transform.m_Parent is null;
         if (wasRoot && !isRoot)
@@ -165,8 +170,9 @@ public sealed partial class World
         }
         else if (!wasRoot && isRoot)
         {
-            Scene scene = m_ActiveScene;
+            Scene scene = formerScene is { IsLoaded: true } ? formerScene : m_ActiveScene;
             sceneObject.m_Scene = scene;
+            sceneObject.m_Persistent = scene == m_PersistentScene;
             scene.m_Roots.Add(sceneObject);
         }
         OnActiveChanged(sceneObject);
@@ -181,22 +187,19 @@ public sealed partial class World
         if (nowActive == sceneObject.m_ActiveInHierarchy) return;
         var changed = new List<SceneObject>();
         SetActiveRecursive(sceneObject, nowActive, changed);
-        if (m_BatchDepth > 0 && nowActive)
-        {
-            // The batch end creates what became active.
-            foreach (SceneObject o in changed)
-                foreach (Component c in o.m_Components)
-                    if (!c.m_Created && c is not Transform && !m_BatchComponents.Contains(c)) m_BatchComponents.Add(c);
-            return;
-        }
         foreach (SceneObject o in changed)
         {
-            if (o.m_ActiveInHierarchy != nowActive) continue; // changed again by a handler
             foreach (Component c in o.m_Components.ToArray())
             {
+                // A step may have changed the object's activity again; that change has run the steps that follow it.
+                if (o.m_ActiveInHierarchy != nowActive) break;
                 if (nowActive)
                 {
-                    if (!c.m_Created) { if (m_BatchDepth == 0) CreateComponent(c); }
+                    if (!c.m_Created)
+                    {
+                        if (m_BatchDepth == 0) CreateComponent(c);
+                        else if (c is not Transform && !m_BatchComponents.Contains(c)) m_BatchComponents.Add(c); // the batch end creates it
+                    }
                     else if (c is Behaviour { m_Enabled: true, m_Destroyed: false } b) EnableBehaviour(b);
                 }
                 else if (c is Behaviour { m_Created: true, m_Enabled: true, m_Destroyed: false } b)
@@ -204,7 +207,7 @@ public sealed partial class World
                     DisableBehaviour(b);
                 }
             }
-            if (!nowActive) Routines.StopAllOn(o);
+            if (!nowActive && !o.m_ActiveInHierarchy) Routines.StopAllOn(o);
         }
     }
 

@@ -52,8 +52,12 @@ public sealed partial class World
         }
         else
         {
-            foreach (SceneObject root in old.m_Roots.ToArray()) DestroyNow(root);
-            ProcessDestroyQueue();
+            // Destroy steps may make new objects in the scene being unloaded; they go with it.
+            for (int guard = 0; old.m_Roots.Count > 0 && guard < 64; guard++)
+            {
+                foreach (SceneObject root in old.m_Roots.ToArray()) DestroyNow(root);
+                ProcessDestroyQueue();
+            }
         }
         old.IsLoaded = false;
         m_ActiveScene = scene;
@@ -72,8 +76,11 @@ public sealed partial class World
         {
             EndBatch();
         }
-        SceneLoaded?.Invoke(scene);
-        SceneList.RaiseLoaded(scene);
+        // Handlers are game code; a failure in one is logged and the frame goes on.
+        try { SceneLoaded?.Invoke(scene); }
+        catch (Exception e) { Log.Exception(e); }
+        try { SceneList.RaiseLoaded(scene); }
+        catch (Exception e) { Log.Exception(e); }
     }
 
     internal void RequestQuit() => Volatile.Write(ref m_QuitRequested, true);
@@ -91,7 +98,8 @@ public sealed partial class World
             try { b.CallOnApplicationPause(paused); }
             catch (Exception e) { Log.Exception(e); }
         }
-        Application.RaisePauseChanged(paused);
+        try { Application.RaisePauseChanged(paused); }
+        catch (Exception e) { Log.Exception(e); }
     }
 
     /// <summary>

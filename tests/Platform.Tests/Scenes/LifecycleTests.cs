@@ -127,4 +127,16 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(quitting);
         Assert.Equal(new[] { "pause", "resume", "quit", "disable", "destroy" }, probe.Journal.Skip(2).Select(s => s.TrimStart(':')).Where(s => s is not "start" and not "update" and not "late"));
     }
+
+    [Fact]
+    public void AFailingPauseHandlerIsLoggedAndDoesNotReachTheHost()
+    {
+        var probe = new SceneObject("a").AddComponent<Probe>();
+        Application.PauseChanged += _ => throw new InvalidOperationException("pause handler broke");
+
+        m_World.SendApplicationPause(true);
+
+        Assert.Contains(":pause", probe.Journal);
+        Assert.Contains(Log.Captured, e => e.Level == LogLevel.Error && e.Message.Contains("pause handler broke"));
+    }
 }

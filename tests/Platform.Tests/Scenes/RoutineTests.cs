@@ -111,4 +111,52 @@ public sealed class RoutineTests : IDisposable
         m_World.Step(TestWorld.Step);
         Assert.False(r2.IsRunning);
     }
+
+    [Fact]
+    public void AFailingWaitConditionIsLoggedEndsItsRoutineAndTheFrameGoesOn()
+    {
+        var host = new SceneObject("h").AddComponent<Host>();
+        bool resumed = false;
+        IEnumerator<Wait> Failing()
+        {
+            yield return Wait.Until(() => throw new InvalidOperationException("condition broke"));
+            resumed = true;
+        }
+        Routine failing = host.StartRoutine(Failing());
+        host.Invoke(nameof(Host.Ping), 0f);
+
+        m_World.Step(TestWorld.Step);
+
+        Assert.False(failing.IsRunning);
+        Assert.False(resumed);
+        Assert.Contains(Log.Captured, e => e.Level == LogLevel.Error && e.Message.Contains("condition broke"));
+        Assert.Equal(1, host.Calls); // the delayed calls of the same frame still ran
+    }
+
+    [Fact]
+    public void ARoutineWhoseCleanUpStartsAnotherIsStoppedWithoutBreakingTheFrame()
+    {
+        var doomed = new SceneObject("doomed").AddComponent<Host>();
+        var other = new SceneObject("other").AddComponent<Host>();
+        bool followUpRan = false;
+        IEnumerator<Wait> FollowUp()
+        {
+            yield return Wait.NextFrame;
+            followUpRan = true;
+        }
+        IEnumerator<Wait> WithCleanUp()
+        {
+            try { yield return Wait.Seconds(5f); }
+            finally { other.StartRoutine(FollowUp()); }
+        }
+        doomed.StartRoutine(WithCleanUp());
+        m_World.Step(TestWorld.Step);
+
+        EngineObject.Destroy(doomed.SceneObject); // stopping its routine runs the finally block
+        m_World.Step(TestWorld.Step);
+        m_World.Step(TestWorld.Step);
+
+        Assert.True(doomed.IsMissing());
+        Assert.True(followUpRan);
+    }
 }

@@ -77,4 +77,22 @@ public sealed class TemplateCopyTests : IDisposable
         copy.SetActive(true);
         Assert.Equal(1, copy.GetComponent<Wiring>()!.Created);
     }
+
+    [Fact]
+    public void DestroyingAPartOfATemplateTakesItOutOfTheTemplateAndItsLaterCopies()
+    {
+        var template = SceneObject.CreateTemplate("t");
+        SceneObject part = template.CreateChild("part");
+        SceneObject inner = part.CreateChild("inner");
+        Wiring wiring = inner.AddComponent<Wiring>();
+
+        EngineObject.Destroy(part); // templates are destroyed at once
+
+        Assert.True(inner.IsMissing());
+        Assert.True(wiring.IsMissing());
+        Assert.Equal(0, template.Transform.ChildCount);
+        SceneObject copy = SceneObject.Instantiate(template);
+        Assert.Equal(0, copy.Transform.ChildCount);
+        Assert.Empty(m_World.FindObjectsOfType<Wiring>(includeInactive: true));
+    }
 }

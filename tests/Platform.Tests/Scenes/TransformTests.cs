@@ -4,6 +4,19 @@ using Platform.Scenes;
 
 namespace Platform.Tests.SceneCore;
 
+/// <summary>Notes where its object is when enabled, and may move it there.</summary>
+public sealed class PlaceOnEnable : Behaviour
+{
+    public Vector3 SeenPosition;
+    public Vector3? MoveTo;
+
+    protected override void OnEnable()
+    {
+        SeenPosition = Transform.Position;
+        if (MoveTo is { } p) Transform.LocalPosition = p;
+    }
+}
+
 [Collection("World")]
 public sealed class TransformTests : IDisposable
 {
@@ -56,5 +69,31 @@ public sealed class TransformTests : IDisposable
         child.SetParent(parent, worldPositionStays: false);
         Near(new Vector3(-2, 2, 3), child.LocalPosition);
         Near(new Vector3(7, 6, 7), child.Position); // (1,2,3) + yaw90 * (2 * (-2,2,3))
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SetParentPlacesTheObjectBeforeTheStepsItCausesRun(bool worldPositionStays)
+    {
+        var hidden = new SceneObject("hidden");
+        hidden.Transform.Position = new Vector3(10, 0, 0);
+        var shown = new SceneObject("shown");
+        shown.Transform.Position = new Vector3(0, 5, 0);
+        var child = hidden.CreateChild("child");
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        hidden.SetActive(false);
+        var placer = child.AddComponent<PlaceOnEnable>();
+        _ = child.Transform.Position; // cached under the old parent
+
+        child.Transform.SetParent(shown.Transform, worldPositionStays); // becomes active: OnCreate, OnEnable
+        Near(child.Transform.Position, placer.SeenPosition);
+        Near(worldPositionStays ? new Vector3(11, 0, 0) : new Vector3(1, 5, 0), placer.SeenPosition);
+
+        // A step that moves the object is not undone by the rest of the reparenting.
+        child.Transform.SetParent(hidden.Transform, worldPositionStays);
+        placer.MoveTo = new Vector3(0, 0, 7);
+        child.Transform.SetParent(shown.Transform, worldPositionStays);
+        Near(new Vector3(0, 0, 7), child.Transform.LocalPosition);
     }
 }
