@@ -94,6 +94,3 @@ internal static class ObstacleTemplates
         Parts.Shape(enemy, "Stand Right", PrimitiveType.Cube, palette.Steel, new Vector3(0.42f, 0.2f, 0f), new Vector3(0.06f, 0.4f, 0.12f));
     }
 }
-
-/// <summary>Where an obstacle template puts its enemy and its end platform (local z from the take-off platform), and how high its hop goes.</summary>
-internal readonly record struct ObstacleLayout(float EnemyZ, float EndZ, float EnemyDepth, float JumpHeight);
