@@ -42,4 +42,21 @@ public sealed class AutoplayCliTests
             if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
+
+    [Fact]
+    public void Six_hundred_frames_without_input_stay_in_Ready()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "pl-idle-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            (int code, string[] lines, string err) = RunHost($"--headless --frames 600 --trace --seed 7 --data-dir \"{data}\"");
+            Assert.True(code == 0, err);
+            string[] states = lines.Select(l => l.Split(' ')).Where(p => p.Length == 3 && p[1] == "state").Select(p => p[2]).ToArray();
+            Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready" }, states);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
 }
