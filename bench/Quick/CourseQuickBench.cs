@@ -20,6 +20,7 @@ public sealed class CourseQuickBench : IQuickBench
     private const int c_WarmUpLevels = 40;
     private const int c_MeasuredLevels = 24;
     private const int c_MaxFramesPerBuild = 240;
+    private const int c_MaxFramesToAccomplished = 600;
     private const float c_Step = 1f / 60f;
 
     private readonly record struct Build(int Level, int Frames, double WorstCpuMs, double WorstWallMs, int WorstFrame, double WorstFrameGcPauseMs, int Objects);
@@ -60,10 +61,14 @@ public sealed class CourseQuickBench : IQuickBench
         var builds = new List<Build>(c_MeasuredLevels);
         for (int level = 0; level < c_WarmUpLevels + c_MeasuredLevels; level++)
         {
-            // The win saves the progress in a frame of its own, as in play, where the next level comes seconds later.
+            // As in play: the win hands over to the level-complete panel seconds later, and only then does the
+            // restart button load the next level; a restart asked for while the win is pending is dropped.
             GameStateInfo.Singleton.Update(GameState.Win);
-            world.Step(c_Step);
+            if (!world.RunUntil(() => GameStateInfo.Singleton.State == GameState.Accomplished, c_MaxFramesToAccomplished, c_Step))
+                throw new InvalidOperationException($"A won level did not reach Accomplished within {c_MaxFramesToAccomplished} frames.");
             GameStateInfo.Singleton.Update(GameState.Restart);
+            if (GameStateInfo.Singleton.State != GameState.Restart)
+                throw new InvalidOperationException($"The restart was refused in {GameStateInfo.Singleton.State}.");
             Build build = MeasureBuild(world);
             if (trace)
                 Console.Error.WriteLine($"level {build.Level}: dearest frame {build.WorstFrame} of {build.Frames}, {build.WorstCpuMs:0.00} ms cpu, " +
