@@ -13,8 +13,12 @@ namespace Content.Course;
 /// <summary>The weight platform, the prize parabola, the three prizes and the diamond.</summary>
 internal static class PlatformTemplates
 {
-    /// <summary>Radius of a prize's trigger: generous, so the hero's model collects every prize of the arc it flies.</summary>
-    public const float c_PrizeTriggerRadius = 0.3f;
+    /// <summary>
+    /// Radius of a prize's trigger. An arc starts one unit above its platform, where the hero's feet are on the flight,
+    /// so even its first prize reaches well into the model; but the model of a hero running past stands 0.73 tall,
+    /// and the prize must stay clear of that, or running over the platforms collects every arc's first prize.
+    /// </summary>
+    public const float c_PrizeTriggerRadius = 0.2f;
 
     /// <summary>Half the thickness of a platform disc (the cylinder mesh is two units tall).</summary>
     private const float c_DiscHalfHeight = 0.03f;
