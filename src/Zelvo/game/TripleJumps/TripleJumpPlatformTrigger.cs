@@ -1,7 +1,3 @@
-using Platform.Physics;
-using Platform.Scenes;
-using Zelvo.Engine.Essential;
-
 namespace Zelvo.Game;
 
 /// <summary>
@@ -9,44 +5,15 @@ namespace Zelvo.Game;
 /// (once). With <see cref="FallForward"/> the hero falls by this object's local height, otherwise it is stopped where
 /// it stands; that reaction lives with the hero, in <see cref="OnCatchHero"/>.
 /// </summary>
-public sealed partial class TripleJumpPlatformTrigger : Behaviour, ITriggerEnterHandler
+public sealed partial class TripleJumpPlatformTrigger : HeroLossTrigger
 {
-    public Collider? Collider;
-
     /// <summary>The hero falls off when caught here, rather than being stopped.</summary>
     public bool FallForward;
 
-    [NonSerialized] private bool m_IsTriggerEntered;
-
-    public bool IsTriggerEntered => m_IsTriggerEntered;
-
     /// <summary>Disarms the trap for good; the platform's tap calls it.</summary>
-    public void DisableTrigger()
-    {
-        try
-        {
-            Collider!.Enabled = false;
-        }
-        catch (Exception e)
-        {
-            Analytics.LogException(e);
-        }
-    }
+    public void DisableTrigger() => Disarm();
 
-    public void OnTriggerEnter(Collider other)
-    {
-        try
-        {
-            if (m_IsTriggerEntered || !HeroContact.IsHeroModel(other)) return;
-            m_IsTriggerEntered = true;
-            GameStateInfo.Singleton.Update(GameState.Lose);
-            OnCatchHero();
-        }
-        catch (Exception e)
-        {
-            Analytics.LogException(e);
-        }
-    }
+    protected override void OnHeroEntered() => OnCatchHero();
 
     /// <summary>The hero's reaction to being caught (a fall or a stop), supplied by the hero's code.</summary>
     partial void OnCatchHero();
