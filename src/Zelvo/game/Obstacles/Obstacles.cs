@@ -15,6 +15,9 @@ public sealed class Obstacles : Behaviour
     internal static readonly LevelDifficulty sr_MaxCountDifficulty = new(1f, 2f, 0f, 3, 7);
     internal static readonly LevelDifficulty sr_MaxTypeIndexDifficulty = new(1f, 2f, 0f, 3, 4);
 
+    private static readonly CourseRow.Probe<Obstacle, OverObstacleSetting> sr_IsOn =
+        static (Obstacle obstacle, Transform heroTrans, out OverObstacleSetting setting) => obstacle.IsOn(heroTrans, out setting);
+
     [NonSerialized] private readonly List<Obstacle> m_Obstacles = new(c_MaxCount);
 
     public IReadOnlyList<Obstacle> ObstacleList => m_Obstacles;
@@ -57,22 +60,8 @@ public sealed class Obstacles : Behaviour
     }
 
     /// <summary>Whether the hero is over one of the take-off platforms; the first in running order wins.</summary>
-    public bool IsOnPlatform(Transform heroTrans, out OverObstacleSetting overObstacleSetting)
-    {
-        overObstacleSetting = default;
-        try
-        {
-            foreach (Obstacle obstacle in m_Obstacles)
-                if (obstacle.IsOn(heroTrans, out overObstacleSetting)) return true;
-            overObstacleSetting = default;
-            return false;
-        }
-        catch (Exception e)
-        {
-            Analytics.LogException(e);
-            return false;
-        }
-    }
+    public bool IsOnPlatform(Transform heroTrans, out OverObstacleSetting overObstacleSetting) =>
+        CourseRow.IsOnAny(m_Obstacles, heroTrans, sr_IsOn, out overObstacleSetting);
 
     /// <summary>How many obstacles this pillar gets: none on a left-running pillar or before level 3.</summary>
     private static int CanCreate(bool isLeftRunning)
@@ -81,10 +70,5 @@ public sealed class Obstacles : Behaviour
         return Rng.Range(0, sr_MaxCountDifficulty.RandomInt() + 1);
     }
 
-    private float GetLocalZ()
-    {
-        if (m_Obstacles.Count == 0) return 0f;
-        Obstacle last = m_Obstacles[^1];
-        return last.Transform.LocalPosition.Z + last.Scale + Obstacle.c_Spacing;
-    }
+    private float GetLocalZ() => CourseRow.NextLocalZ(m_Obstacles, static obstacle => obstacle.Scale, Obstacle.c_Spacing);
 }

@@ -17,6 +17,9 @@ public sealed class TripleJumps : Behaviour
 
     internal static readonly LevelDifficulty sr_MaxCountDifficulty = new(1f, 2f, 0f, 5, 9);
 
+    private static readonly CourseRow.Probe<TripleJump, TripleJumpSetting> sr_IsOnPlatform =
+        static (TripleJump tripleJump, Transform heroTrans, out TripleJumpSetting setting) => tripleJump.IsOnPlatform(heroTrans, out setting);
+
     [NonSerialized] private readonly List<TripleJump> m_TripleJumps = new(c_MaxCount);
 
     public IReadOnlyList<TripleJump> TripleJumpList => m_TripleJumps;
@@ -61,27 +64,8 @@ public sealed class TripleJumps : Behaviour
     }
 
     /// <summary>Whether the hero is over one of the platforms; the first triple jump in running order that answers wins.</summary>
-    public bool IsOnPlatfrom(Transform heroTrans, out TripleJumpSetting tripleJumpSetting)
-    {
-        tripleJumpSetting = default;
-        try
-        {
-            foreach (TripleJump tripleJump in m_TripleJumps)
-                if (tripleJump.IsOnPlatform(heroTrans, out tripleJumpSetting)) return true;
-            tripleJumpSetting = default;
-            return false;
-        }
-        catch (Exception e)
-        {
-            Analytics.LogException(e);
-            return false;
-        }
-    }
+    public bool IsOnPlatfrom(Transform heroTrans, out TripleJumpSetting tripleJumpSetting) =>
+        CourseRow.IsOnAny(m_TripleJumps, heroTrans, sr_IsOnPlatform, out tripleJumpSetting);
 
-    private float GetLocalZ()
-    {
-        if (m_TripleJumps.Count == 0) return 0f;
-        TripleJump last = m_TripleJumps[^1];
-        return last.Transform.LocalPosition.Z + last.GetScale() + c_Spacing;
-    }
+    private float GetLocalZ() => CourseRow.NextLocalZ(m_TripleJumps, static tripleJump => tripleJump.GetScale(), c_Spacing);
 }
