@@ -12,12 +12,17 @@ internal static class CourseRow
     /// <summary>Whether the hero at <paramref name="heroTrans"/> stands where <paramref name="piece"/> answers a tap, and how.</summary>
     public delegate bool Probe<TPiece, TSetting>(TPiece piece, Transform heroTrans, out TSetting setting);
 
-    /// <summary>The local z of the next piece: <paramref name="spacing"/> after the last one's length; 0 in an empty row.</summary>
-    public static float NextLocalZ<TPiece>(List<TPiece> row, Func<TPiece, float> lengthOf, float spacing) where TPiece : Component
+    /// <summary>Adds <paramref name="piece"/> at the row's end, <paramref name="spacing"/> after the last piece's length (at 0 in an empty row).</summary>
+    public static void Append<TPiece>(List<TPiece> row, TPiece piece, Func<TPiece, float> lengthOf, float spacing) where TPiece : Component
     {
-        if (row.Count == 0) return 0f;
-        TPiece last = row[^1];
-        return last.Transform.LocalPosition.Z + lengthOf(last) + spacing;
+        float z = 0f;
+        if (row.Count > 0)
+        {
+            TPiece last = row[^1];
+            z = last.Transform.LocalPosition.Z + lengthOf(last) + spacing;
+        }
+        piece.Transform.LocalPosition = piece.Transform.LocalPosition with { Z = z };
+        row.Add(piece);
     }
 
     /// <summary>The first piece in running order that answers wins; a failing piece is reported and answers nothing.</summary>

@@ -15,6 +15,8 @@ public sealed class Obstacles : Behaviour
     internal static readonly LevelDifficulty sr_MaxCountDifficulty = new(1f, 2f, 0f, 3, 7);
     internal static readonly LevelDifficulty sr_MaxTypeIndexDifficulty = new(1f, 2f, 0f, 3, 4);
 
+    private static readonly Func<Obstacle, float> sr_LengthOf = static obstacle => obstacle.Scale;
+
     private static readonly CourseRow.Probe<Obstacle, OverObstacleSetting> sr_IsOn =
         static (Obstacle obstacle, Transform heroTrans, out OverObstacleSetting setting) => obstacle.IsOn(heroTrans, out setting);
 
@@ -32,10 +34,7 @@ public sealed class Obstacles : Behaviour
             for (int i = 0; i < count; i++)
             {
                 int type = Rng.Range(0, sr_MaxTypeIndexDifficulty.RandomInt());
-                Obstacle obstacle = SceneObject.Instantiate(templates[type], Transform);
-                var local = obstacle.Transform.LocalPosition;
-                obstacle.Transform.LocalPosition = local with { Z = GetLocalZ() };
-                m_Obstacles.Add(obstacle);
+                CourseRow.Append(m_Obstacles, SceneObject.Instantiate(templates[type], Transform), sr_LengthOf, Obstacle.c_Spacing);
             }
         }
         catch (Exception e)
@@ -69,6 +68,4 @@ public sealed class Obstacles : Behaviour
         if (isLeftRunning || CourseLevel.Index < Obstacle.c_EnableLevelIndex) return 0;
         return Rng.Range(0, sr_MaxCountDifficulty.RandomInt() + 1);
     }
-
-    private float GetLocalZ() => CourseRow.NextLocalZ(m_Obstacles, static obstacle => obstacle.Scale, Obstacle.c_Spacing);
 }

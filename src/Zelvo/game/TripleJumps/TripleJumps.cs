@@ -17,6 +17,8 @@ public sealed class TripleJumps : Behaviour
 
     internal static readonly LevelDifficulty sr_MaxCountDifficulty = new(1f, 2f, 0f, 5, 9);
 
+    private static readonly Func<TripleJump, float> sr_LengthOf = static tripleJump => tripleJump.GetScale();
+
     private static readonly CourseRow.Probe<TripleJump, TripleJumpSetting> sr_IsOnPlatform =
         static (TripleJump tripleJump, Transform heroTrans, out TripleJumpSetting setting) => tripleJump.IsOnPlatform(heroTrans, out setting);
 
@@ -35,10 +37,7 @@ public sealed class TripleJumps : Behaviour
             for (int i = 0; i < count; i++)
             {
                 int index = Rng.Range(0, Math.Min(level - 4, templates.Length));
-                TripleJump tripleJump = SceneObject.Instantiate(templates[index], Transform);
-                var local = tripleJump.Transform.LocalPosition;
-                tripleJump.Transform.LocalPosition = local with { Z = GetLocalZ() };
-                m_TripleJumps.Add(tripleJump);
+                CourseRow.Append(m_TripleJumps, SceneObject.Instantiate(templates[index], Transform), sr_LengthOf, c_Spacing);
             }
         }
         catch (Exception e)
@@ -66,6 +65,4 @@ public sealed class TripleJumps : Behaviour
     /// <summary>Whether the hero is over one of the platforms; the first triple jump in running order that answers wins.</summary>
     public bool IsOnPlatfrom(Transform heroTrans, out TripleJumpSetting tripleJumpSetting) =>
         CourseRow.IsOnAny(m_TripleJumps, heroTrans, sr_IsOnPlatform, out tripleJumpSetting);
-
-    private float GetLocalZ() => CourseRow.NextLocalZ(m_TripleJumps, static tripleJump => tripleJump.GetScale(), c_Spacing);
 }
