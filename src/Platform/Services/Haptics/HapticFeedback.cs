@@ -11,7 +11,7 @@ public static class HapticFeedback
 {
     private const int c_MaxRecorded = 1024;
 
-    private static readonly List<HapticRecord> s_Recorded = new();
+    private static readonly List<HapticRecord> s_Recorded = new(c_MaxRecorded);
     private static bool s_Enabled = true;
 
     static HapticFeedback() => StaticState.Register(Reset);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Platform.Scenes;
 using Platform.UI;
 
@@ -10,6 +9,8 @@ namespace Zelvo.Engine.Essential;
 /// </summary>
 public sealed class Score
 {
+    private const int c_PreparedTexts = 1024;
+
     private static Score? s_Singleton;
 
     private readonly List<TextLabel> m_ScoreTexts = new();
@@ -18,7 +19,12 @@ public sealed class Score
 
     static Score() => StaticState.Register(() => s_Singleton = null);
 
-    private Score() => GameStateObservable.Singleton.Ready += OnReady;
+    private Score()
+    {
+        GameStateObservable.Singleton.Ready += OnReady;
+        // The scores a level reaches, ready before the first prize so that no change of score makes a string.
+        NumberText.Prepare(c_PreparedTexts);
+    }
 
     public static Score Singleton => s_Singleton ??= new Score();
 
@@ -64,9 +70,10 @@ public sealed class Score
     {
         try
         {
-            string content = value.ToString(CultureInfo.InvariantCulture);
-            foreach (TextLabel text in m_ScoreTexts)
+            string content = NumberText.Of(value);
+            for (int i = 0; i < m_ScoreTexts.Count; i++)
             {
+                TextLabel text = m_ScoreTexts[i];
                 if (text.IsMissing()) return;
                 text.Text = content;
             }

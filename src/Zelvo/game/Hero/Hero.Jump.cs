@@ -156,7 +156,7 @@ public sealed partial class Hero
         try
         {
             SuperSpring prefab = SingletonComponent<AssetTree>.Singleton!.SuperSpringPrefab!;
-            SceneObject.Instantiate(prefab.SceneObject, Transform.Position, Quaternion.Identity);
+            TakeSpring(prefab, Transform.Position);
         }
         catch (Exception e)
         {

@@ -149,6 +149,7 @@ public sealed partial class Hero : Behaviour
         {
             MoveCamera(0);
             Run();
+            PreparePools();
         }
         catch (Exception e)
         {

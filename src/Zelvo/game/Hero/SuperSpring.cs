@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Scenes;
 using Platform.Services.Haptics;
 using Platform.Tweening;
@@ -7,21 +8,29 @@ namespace Zelvo.Game;
 
 /// <summary>
 /// The spring under the hero's feet at a weight-platform take-off: it starts flat, bounces up to full height on its
-/// first frame with a thud and its sound, and removes itself a few seconds later.
+/// first frame with a thud and its sound, and goes a few seconds later. A copy the hero keeps for reuse is parked
+/// inactive then, and launched again from flat at the next take-off; any other copy removes itself.
 /// </summary>
 public sealed class SuperSpring : Behaviour
 {
     public const float c_Duration = 0.8f;
 
     private const float c_Lifetime = 3f;
+    // Due times are sums of float steps: the margin the frame loop gives its own timers.
+    private const double c_DueTolerance = 5e-7;
+
+    [NonSerialized] private double m_ParkAt = double.PositiveInfinity;
+    // A parked spring launched again before its first frame must not launch a second time on that frame.
+    [NonSerialized] private bool m_Launched;
+
+    /// <summary>Parked at the end of its life instead of destroyed.</summary>
+    public bool IsPooled { get; internal set; }
 
     protected override void OnCreate()
     {
         try
         {
-            var scale = Transform.LocalScale;
-            scale.Y = 0f;
-            Transform.LocalScale = scale;
+            Flatten();
         }
         catch (Exception e)
         {
@@ -31,17 +40,32 @@ public sealed class SuperSpring : Behaviour
 
     protected override void OnStart()
     {
+        if (!m_Launched) Launch();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Clock.TimeAsDouble < m_ParkAt - c_DueTolerance) return;
+        m_ParkAt = double.PositiveInfinity;
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>A parked spring back to what a fresh copy of <paramref name="prefab"/> at <paramref name="position"/> is, and launched.</summary>
+    internal void Relaunch(SuperSpring prefab, Vector3 position)
+    {
         try
         {
-            Transform.ScaleYTo(1f, c_Duration).SetEase(Ease.OutBounce);
-            HapticFeedback.MediumImpact();
-            SingletonComponent<AssetTree>.Singleton!.SuperSpringAudio!.Play();
-            Destroy(SceneObject, c_Lifetime);
+            Transform.KillTweens();
+            Transform.SetPositionAndRotation(position, Quaternion.Identity);
+            Transform.LocalScale = prefab.Transform.LocalScale;
+            Flatten();
+            SceneObject.SetActive(true);
         }
         catch (Exception e)
         {
             Analytics.LogException(e);
         }
+        Launch();
     }
 
     protected override void OnDestroy()
@@ -49,6 +73,30 @@ public sealed class SuperSpring : Behaviour
         try
         {
             Transform.KillTweens();
+        }
+        catch (Exception e)
+        {
+            Analytics.LogException(e);
+        }
+    }
+
+    private void Flatten()
+    {
+        var scale = Transform.LocalScale;
+        scale.Y = 0f;
+        Transform.LocalScale = scale;
+    }
+
+    private void Launch()
+    {
+        m_Launched = true;
+        try
+        {
+            Transform.ScaleYTo(1f, c_Duration).SetEase(Ease.OutBounce);
+            HapticFeedback.MediumImpact();
+            SingletonComponent<AssetTree>.Singleton!.SuperSpringAudio!.Play();
+            if (IsPooled) m_ParkAt = Clock.TimeAsDouble + c_Lifetime;
+            else Destroy(SceneObject, c_Lifetime);
         }
         catch (Exception e)
         {

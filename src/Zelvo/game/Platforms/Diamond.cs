@@ -60,7 +60,7 @@ public sealed class Diamond : Behaviour
         {
             AssetTree assets = SingletonComponent<AssetTree>.Singleton!;
             Vector3 position = Transform.Position + new Vector3(0f, c_RewardYOffset, 0f);
-            ScoreRewardBehaviour.Show(assets.DiamondScoreRewardPrefab!, ScoreOf(weight), position, SingletonComponent<Shared>.Singleton!.r_ScoreAngle);
+            ScoreRewardBehaviour.ShowPooled(assets.DiamondScoreRewardPrefab!, ScoreOf(weight), position, SingletonComponent<Shared>.Singleton!.r_ScoreAngle);
         }
         catch (Exception e)
         {

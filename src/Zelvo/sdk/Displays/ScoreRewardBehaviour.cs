@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Platform.Mathematics;
 using Platform.Scenes;
@@ -15,6 +14,14 @@ namespace Zelvo.Engine.SDK;
 public sealed class ScoreRewardBehaviour : Behaviour
 {
     public TextLabel? ScoreText;
+
+    [NonSerialized] private ScoreRewardPool? m_Pool;
+    [NonSerialized] private ScoreRewardBehaviour? m_Template;
+
+    /// <summary>The template a pooled pop-up was copied from; null for a pop-up that destroys itself.</summary>
+    internal ScoreRewardBehaviour? Template => m_Template;
+
+    internal ScoreRewardPool? Pool => m_Pool;
 
     /// <summary>
     /// Adds <paramref name="score"/> to the score, then shows a copy of <paramref name="rewardTemplate"/> at
@@ -38,12 +45,51 @@ public sealed class ScoreRewardBehaviour : Behaviour
         }
     }
 
+    /// <summary>
+    /// As <see cref="Show"/>, with a pop-up from the level's <see cref="ScoreRewardPool"/>: the same pop-up at the
+    /// same place, parked for the next one when it has finished instead of destroyed.
+    /// </summary>
+    public static ScoreRewardBehaviour? ShowPooled(ScoreRewardBehaviour? rewardTemplate, int score, Vector3 pos, Vector3 euler)
+    {
+        try
+        {
+            Score.Singleton.Value += score;
+            ScoreRewardBehaviour reward = ScoreRewardPool.Current.Take(rewardTemplate!, pos, Rotation.Euler(euler));
+            reward.SetScore(score);
+            return reward;
+        }
+        catch (Exception e)
+        {
+            Analytics.LogException(e);
+            return null;
+        }
+    }
+
+    internal void JoinPool(ScoreRewardPool pool, ScoreRewardBehaviour template)
+    {
+        m_Pool = pool;
+        m_Template = template;
+    }
+
+    /// <summary>Back to what a fresh copy of <paramref name="template"/> at <paramref name="position"/> would be, its animation rebuilt from there.</summary>
+    internal void ResetTo(ScoreRewardBehaviour template, Vector3 position, Quaternion rotation)
+    {
+        Transform.SetPositionAndRotation(position, rotation);
+        Transform.LocalScale = template.Transform.LocalScale;
+        if (ScoreText is not null && template.ScoreText is not null)
+        {
+            ScoreText.Color = template.ScoreText.Color;
+            ScoreText.Text = template.ScoreText.Text;
+        }
+        if (TryGetComponent(out ScoreRewardTween tween)) tween.Rebuild();
+    }
+
     /// <summary>Shows "+" and <paramref name="score"/>, whatever its sign ("+-3" for −3).</summary>
     public void SetScore(int score)
     {
         try
         {
-            ScoreText!.Text = "+" + score.ToString(CultureInfo.InvariantCulture);
+            ScoreText!.Text = NumberText.Plus(score);
         }
         catch (Exception e)
         {

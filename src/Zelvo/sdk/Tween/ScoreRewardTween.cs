@@ -25,6 +25,9 @@ public sealed class ScoreRewardTween : RestartOnEnableTween
     private readonly Ease r_MoveEase = Ease.OutBack;
     private readonly Ease r_ScaleEase = Ease.OutExpo;
     private readonly Ease r_RetractionEase = Ease.OutCirc;
+    [NonSerialized] private readonly Action r_OnTweenCompleted;
+
+    public ScoreRewardTween() => r_OnTweenCompleted = OnTweenCompleted;
 
     protected override void CreateTweener()
     {
@@ -49,7 +52,7 @@ public sealed class ScoreRewardTween : RestartOnEnableTween
             }
             if (EnableScale) sequence.Insert(0f, CreateScaleTweener());
             if (EnableRetraction) sequence.Append(CreateRetractionTweener());
-            sequence.OnComplete(OnTweenCompleted);
+            sequence.OnComplete(r_OnTweenCompleted);
         }
         catch (Exception e)
         {
@@ -61,5 +64,10 @@ public sealed class ScoreRewardTween : RestartOnEnableTween
 
     private Platform.Tweening.Tween CreateRetractionTweener() => Transform.ScaleTo(0f, Duration).SetDelay(c_RetractionDelay).SetEase(r_RetractionEase);
 
-    private void OnTweenCompleted() => Destroy(SceneObject, c_DestroyDelay);
+    // A pop-up of the level's pool is parked for the next one instead.
+    private void OnTweenCompleted()
+    {
+        if (TryGetComponent(out ScoreRewardBehaviour reward) && reward.Pool.IsPresent()) reward.Pool!.Release(reward, c_DestroyDelay);
+        else Destroy(SceneObject, c_DestroyDelay);
+    }
 }

@@ -116,7 +116,8 @@ public sealed class HeroJumpTests
         course.Seconds(SuperSpring.c_Duration + c_Frame);
         Assert.Equal(1f, spring.Transform.LocalScale.Y, 4);
         course.Seconds(3f - SuperSpring.c_Duration);
-        Assert.True(spring.IsDestroyed);
+        Assert.False(spring.SceneObject.ActiveInHierarchy);
+        Assert.Empty(course.World.FindObjectsOfType<SuperSpring>());
     }
 
     [Fact]

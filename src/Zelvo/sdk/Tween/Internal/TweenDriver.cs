@@ -15,6 +15,10 @@ public abstract class TweenDriver : Behaviour
     /// <summary>The owned tween, or <see cref="Platform.Tweening.Tween.None"/> when there is none.</summary>
     protected Platform.Tweening.Tween b_Tween;
 
+    [NonSerialized] private readonly Action r_OnTweenKilled;
+
+    protected TweenDriver() => r_OnTweenKilled = OnTweenKilled;
+
     /// <summary>Whether the component owns a live tween.</summary>
     public bool HasTween => b_Tween.IsActive;
 
@@ -48,7 +52,7 @@ public abstract class TweenDriver : Behaviour
             if (!b_Tween.IsActive) return;
             b_Tween.SetAutoKill(false);
             b_Tween.Pause();
-            b_Tween.OnKill(OnTweenKilled);
+            b_Tween.OnKill(r_OnTweenKilled);
         }
         catch (Exception e)
         {
@@ -79,6 +83,14 @@ public abstract class TweenDriver : Behaviour
         {
             Analytics.LogException(e);
         }
+        DestroyTweener();
+        CreateTweener();
+        ImproveTween();
+    }
+
+    /// <summary>Builds a fresh tween, paused, from where the target stands now (the old one is killed where it stands).</summary>
+    public void Rebuild()
+    {
         DestroyTweener();
         CreateTweener();
         ImproveTween();
