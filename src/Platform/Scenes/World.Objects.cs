@@ -13,6 +13,9 @@ public sealed partial class World
     private readonly List<(EngineObject Target, double Due)> m_DelayedDestroys = new();
     private readonly List<Component> m_BatchComponents = new();
     private int m_BatchDepth;
+    private readonly ScratchLists<SceneObject> r_ObjectLists = new();
+    private readonly ScratchLists<Component> r_ComponentLists = new();
+    private readonly ScratchLists<EngineObject> r_TargetLists = new();
 
     internal static World? OwnerOf(EngineObject target)
     {
@@ -185,29 +188,41 @@ public sealed partial class World
         bool parentActive = parent is null || parent.SceneObject.m_ActiveInHierarchy;
         bool nowActive = parentActive && sceneObject.m_ActiveSelf && !sceneObject.m_Destroyed;
         if (nowActive == sceneObject.m_ActiveInHierarchy) return;
-        var changed = new List<SceneObject>();
-        SetActiveRecursive(sceneObject, nowActive, changed);
-        foreach (SceneObject o in changed)
+        List<SceneObject> changed = r_ObjectLists.Rent();
+        List<Component> components = r_ComponentLists.Rent();
+        try
         {
-            foreach (Component c in o.m_Components.ToArray())
+            SetActiveRecursive(sceneObject, nowActive, changed);
+            foreach (SceneObject o in changed)
             {
-                // A step may have changed the object's activity again; that change has run the steps that follow it.
-                if (o.m_ActiveInHierarchy != nowActive) break;
-                if (nowActive)
+                // A snapshot: the steps below may add or remove components of the object.
+                components.Clear();
+                components.AddRange(o.m_Components);
+                foreach (Component c in components)
                 {
-                    if (!c.m_Created)
+                    // A step may have changed the object's activity again; that change has run the steps that follow it.
+                    if (o.m_ActiveInHierarchy != nowActive) break;
+                    if (nowActive)
                     {
-                        if (m_BatchDepth == 0) CreateComponent(c);
-                        else if (c is not Transform && !m_BatchComponents.Contains(c)) m_BatchComponents.Add(c); // the batch end creates it
+                        if (!c.m_Created)
+                        {
+                            if (m_BatchDepth == 0) CreateComponent(c);
+                            else if (c is not Transform && !m_BatchComponents.Contains(c)) m_BatchComponents.Add(c); // the batch end creates it
+                        }
+                        else if (c is Behaviour { m_Enabled: true, m_Destroyed: false } b) EnableBehaviour(b);
                     }
-                    else if (c is Behaviour { m_Enabled: true, m_Destroyed: false } b) EnableBehaviour(b);
+                    else if (c is Behaviour { m_Created: true, m_Enabled: true, m_Destroyed: false } b)
+                    {
+                        DisableBehaviour(b);
+                    }
                 }
-                else if (c is Behaviour { m_Created: true, m_Enabled: true, m_Destroyed: false } b)
-                {
-                    DisableBehaviour(b);
-                }
+                if (!nowActive && !o.m_ActiveInHierarchy) Routines.StopAllOn(o);
             }
-            if (!nowActive && !o.m_ActiveInHierarchy) Routines.StopAllOn(o);
+        }
+        finally
+        {
+            r_ComponentLists.Return(components);
+            r_ObjectLists.Return(changed);
         }
     }
 
@@ -266,9 +281,17 @@ public sealed partial class World
     {
         for (int guard = 0; m_DestroyQueue.Count > 0 && guard < 64; guard++)
         {
-            EngineObject[] batch = m_DestroyQueue.ToArray();
+            List<EngineObject> batch = r_TargetLists.Rent();
+            batch.AddRange(m_DestroyQueue);
             m_DestroyQueue.Clear();
-            foreach (EngineObject target in batch) DestroyNow(target);
+            try
+            {
+                foreach (EngineObject target in batch) DestroyNow(target);
+            }
+            finally
+            {
+                r_TargetLists.Return(batch);
+            }
         }
     }
 
@@ -293,20 +316,31 @@ public sealed partial class World
     private void DestroyObjectNow(SceneObject sceneObject)
     {
         // Disable the whole subtree first, then run the destroy steps, so handlers see a consistent world.
-        var subtree = new List<SceneObject>();
-        Collect(sceneObject, subtree);
-        foreach (SceneObject o in subtree)
+        List<SceneObject> subtree = r_ObjectLists.Rent();
+        List<Component> components = r_ComponentLists.Rent();
+        try
         {
-            if (!o.m_ActiveInHierarchy) continue;
-            foreach (Component c in o.m_Components)
-                if (c is Behaviour { m_Created: true, m_Enabled: true, m_Destroyed: false } b) DisableBehaviour(b);
-            Routines.StopAllOn(o);
+            Collect(sceneObject, subtree);
+            foreach (SceneObject o in subtree)
+            {
+                if (!o.m_ActiveInHierarchy) continue;
+                foreach (Component c in o.m_Components)
+                    if (c is Behaviour { m_Created: true, m_Enabled: true, m_Destroyed: false } b) DisableBehaviour(b);
+                Routines.StopAllOn(o);
+            }
+            foreach (SceneObject o in subtree)
+            {
+                components.Clear();
+                components.AddRange(o.m_Components);
+                foreach (Component c in components) DestroyComponentNow(c, detach: false);
+                o.m_ActiveInHierarchy = false;
+                o.m_Destroyed = true;
+            }
         }
-        foreach (SceneObject o in subtree)
+        finally
         {
-            foreach (Component c in o.m_Components.ToArray()) DestroyComponentNow(c, detach: false);
-            o.m_ActiveInHierarchy = false;
-            o.m_Destroyed = true;
+            r_ComponentLists.Return(components);
+            r_ObjectLists.Return(subtree);
         }
         Transform? parent = sceneObject.Transform.m_Parent;
         if (parent is not null) parent.m_Children.Remove(sceneObject.Transform);

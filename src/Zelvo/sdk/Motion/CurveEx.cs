@@ -33,14 +33,12 @@ public static class CurveEx
             }
             cursor.DistanceRatio = arg.StartDistanceRatio;
 
-            CurveCursor boundCursor = cursor;
-            Platform.Tweening.Tween tween = Tweens.To(() => boundCursor.DistanceRatio, ratio => boundCursor.DistanceRatio = ratio, arg.EndDistanceRatio, arg.Duration)
-                .SetTarget(boundCursor)
+            CursorFlight flight = CursorFlight.Rent(cursor, translate, rotate);
+            Platform.Tweening.Tween tween = Tweens.To(flight.r_GetRatio, flight.r_SetRatio, arg.EndDistanceRatio, arg.Duration)
+                .SetTarget(cursor)
                 .SetDelay(arg.Delay)
                 .SetEase(arg.Ease);
-            TranslateByCursor boundTranslate = translate;
-            RotateByCursor? boundRotate = rotate;
-            tween.OnKill(() => RemoveCursor(boundCursor, boundTranslate, boundRotate));
+            tween.OnKill(flight.r_OnKilled);
             if (completedCallback != null) tween.OnComplete(completedCallback);
             return new MoveByCursorReturn(tween, cursor);
         }
@@ -48,20 +46,6 @@ public static class CurveEx
         {
             Analytics.LogException(e);
             return new MoveByCursorReturn(Platform.Tweening.Tween.None, cursor);
-        }
-    }
-
-    private static void RemoveCursor(CurveCursor cursor, TranslateByCursor translate, RotateByCursor? rotate)
-    {
-        try
-        {
-            if (rotate != null) EngineObject.Destroy(rotate);
-            EngineObject.Destroy(translate);
-            EngineObject.Destroy(cursor);
-        }
-        catch (Exception e)
-        {
-            Analytics.LogException(e);
         }
     }
 }
