@@ -8,7 +8,8 @@ namespace Bench.Quick;
 
 /// <summary>
 /// Bytes the game allocates per frame while the hero runs and jumps: the bot plays level after level, and every
-/// frame from the first tap (the course built) to the win is counted. A level's events (spring, score pop-ups,
+/// frame from the first tap to the win is counted once the course is built, that is once every arc's prizes are
+/// laid (on some levels the last arcs are still being lined a few frames after the tap). A level's events (spring, score pop-ups,
 /// the flight's cursor) are part of what is counted. Beside it, how many of those frames allocated at all.
 /// </summary>
 public sealed class HeroAllocQuickBench : IQuickBench
@@ -56,12 +57,15 @@ public sealed class HeroAllocQuickBench : IQuickBench
             if (!world.RunUntil(() => GameStateInfo.Singleton.State == GameState.Playing, c_MaxFrames))
                 throw new InvalidOperationException("The level never started.");
             bool measured = level >= c_WarmUpLevels;
+            bool built = false;
             for (int i = 0; i < c_MaxFrames && GameStateInfo.Singleton.State == GameState.Playing; i++)
             {
+                // Checked outside the counted span: the search itself allocates.
+                built = built || IsCourseBuilt(world);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 world.Step(1f / 60f);
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (!measured) continue;
+                if (!measured || !built) continue;
                 bytes += allocated;
                 frames++;
                 if (allocated > 0)
@@ -72,5 +76,19 @@ public sealed class HeroAllocQuickBench : IQuickBench
             }
         }
         return (bytes, frames, allocating);
+    }
+
+    /// <summary>Whether every arc with a weight has its prizes, and the show chain all its arcs.</summary>
+    private static bool IsCourseBuilt(World world)
+    {
+        foreach (WeightParabola parabola in world.FindObjectsOfType<WeightParabola>())
+        {
+            if (parabola.Weight > 0 && parabola.Prizes is null) return false;
+        }
+        foreach (IconBehaviour icon in world.FindObjectsOfType<IconBehaviour>())
+        {
+            if (icon.PointTrans is { Length: > 1 } anchors && icon.CompletedCount < anchors.Length - 1) return false;
+        }
+        return true;
     }
 }
