@@ -12,6 +12,9 @@ public sealed class MainModule
     private float m_Duration = 5f;
     private int m_MaxParticles = 1000;
 
+    // The system whose buffer follows the limit; a copied system's module points at the copy.
+    internal ParticleSystem? m_Owner;
+
     /// <summary>Seconds of one cycle; positive.</summary>
     public float Duration
     {
@@ -50,6 +53,7 @@ public sealed class MainModule
         {
             if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "The particle limit cannot be negative.");
             m_MaxParticles = value;
+            m_Owner?.Reserve(value);
         }
     }
 }

@@ -22,7 +22,9 @@ public sealed class ParticleSystem : Behaviour
 {
     private const int c_MaxCyclesPerFrame = 16;
 
-    private Particle[] m_Particles = new Particle[16];
+    // Sized to the limit when the limit is set and when the system plays, so emission never grows it mid-game
+    // (a copy gets its template's size).
+    private Particle[] m_Particles = Array.Empty<Particle>();
     private int m_Count;
     private bool m_Playing;
     private bool m_Emitting;
@@ -31,7 +33,24 @@ public sealed class ParticleSystem : Behaviour
     private double m_EmitDebt;
     private (uint, uint, uint, uint) m_Random;
 
-    public MainModule Main { get; set; } = new();
+    private MainModule m_Main;
+
+    public ParticleSystem()
+    {
+        m_Main = new MainModule { m_Owner = this };
+    }
+
+    public MainModule Main
+    {
+        get => m_Main;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            m_Main = value;
+            value.m_Owner = this;
+            Reserve(value.MaxParticles);
+        }
+    }
 
     public EmissionModule Emission { get; set; } = new();
 
@@ -64,6 +83,7 @@ public sealed class ParticleSystem : Behaviour
         m_CycleStart = true;
         m_Time = 0;
         m_EmitDebt = 0;
+        Reserve(m_Main.MaxParticles);
         int seed = RandomSeed ?? ParticleSimulation.Of(this)?.NextSeed() ?? 0;
         (uint, uint, uint, uint) saved = Rng.State;
         Rng.InitState(seed);
@@ -161,13 +181,17 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    internal void Reserve(int capacity)
+    {
+        if (m_Particles.Length < capacity) Array.Resize(ref m_Particles, capacity);
+    }
+
     private void EmitNow(int count)
     {
         MainModule main = Main;
         count = Math.Min(count, main.MaxParticles - m_Count);
         if (count <= 0) return;
-        if (m_Particles.Length < m_Count + count)
-            Array.Resize(ref m_Particles, Math.Min(main.MaxParticles, Math.Max(m_Count + count, m_Particles.Length * 2)));
+        Reserve(m_Count + count);
         Transform transform = Transform;
         for (int i = 0; i < count; i++)
         {
