@@ -103,7 +103,8 @@ public static class AtomicFile
             var candidate = prefix + Interlocked.Increment(ref s_TempCounter) + c_TempSuffix;
             try
             {
-                stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                // Unbuffered: the content goes down in one write, so a stream buffer would only be a copy.
+                stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
                 return candidate;
             }
             catch (IOException) when (File.Exists(candidate))

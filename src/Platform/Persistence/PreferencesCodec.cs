@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Platform.Persistence;
@@ -25,13 +26,26 @@ internal static class PreferencesCodec
     private static readonly JsonWriterOptions s_WriterOptions = new() { Indented = true };
     private static readonly JsonDocumentOptions s_ReaderOptions = new() { MaxDepth = 8 };
 
-    public static byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> values)
+    public static byte[] Encode(Dictionary<string, PreferenceValue> values)
     {
-        var keys = values.Keys.ToArray();
-        Array.Sort(keys, StringComparer.Ordinal);
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = CreateWriter(buffer)) Encode(values, writer, new List<string>(values.Count));
+        return buffer.WrittenSpan.ToArray();
+    }
 
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, s_WriterOptions))
+    /// <summary>A writer in the file's layout, for <see cref="Encode(Dictionary{string, PreferenceValue}, Utf8JsonWriter, List{string})"/>.</summary>
+    public static Utf8JsonWriter CreateWriter(IBufferWriter<byte> output) => new(output, s_WriterOptions);
+
+    /// <summary>
+    /// Writes the file's bytes through <paramref name="writer"/> (fresh or reset) and flushes it; <paramref name="keys"/>
+    /// is scratch for the ordering. A store that saves often keeps both and so allocates nothing here.
+    /// </summary>
+    public static void Encode(Dictionary<string, PreferenceValue> values, Utf8JsonWriter writer, List<string> keys)
+    {
+        keys.Clear();
+        foreach (var key in values.Keys) keys.Add(key);
+        keys.Sort(StringComparer.Ordinal);
+
         {
             writer.WriteStartObject();
             writer.WriteNumber("version", c_Version);
@@ -61,7 +75,7 @@ internal static class PreferencesCodec
             writer.WriteEndObject();
             writer.WriteEndObject();
         }
-        return buffer.ToArray();
+        writer.Flush();
     }
 
     /// <summary>Reads a whole file; on failure says why in words fit for the log.</summary>

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text.Json;
 using Platform.Scenes;
 
 namespace Platform.Persistence;
@@ -24,6 +26,11 @@ public sealed class PreferencesStore
     private readonly Dictionary<string, PreferenceValue> r_Values = new(StringComparer.Ordinal);
     private bool m_Dirty;
     private bool m_WarnedUnwritable;
+
+    // Kept between saves, so that a save allocates only what the file system itself needs.
+    private readonly ArrayBufferWriter<byte> r_Encoded = new();
+    private readonly List<string> r_SortedKeys = new();
+    private Utf8JsonWriter? m_Writer;
 
     /// <summary>Opens the store of a data folder (null: memory only) and loads what it holds.</summary>
     public PreferencesStore(string? folder, string? fileName = null)
@@ -119,7 +126,7 @@ public sealed class PreferencesStore
         try
         {
             Directory.CreateDirectory(Folder!);
-            AtomicFile.WriteAllBytes(FilePath, PreferencesCodec.Encode(r_Values), WriteStepHook, WriteStepByStep);
+            AtomicFile.WriteAllBytes(FilePath, Encode(), WriteStepHook, WriteStepByStep);
             m_Dirty = false;
             m_WarnedUnwritable = false;
         }
@@ -131,6 +138,15 @@ public sealed class PreferencesStore
             Log.Warning($"Preferences cannot be saved: the data folder '{Folder}' is not writable ({e.Message}). " +
                         "The game goes on and keeps its preferences in memory only.");
         }
+    }
+
+    private ReadOnlySpan<byte> Encode()
+    {
+        r_Encoded.ResetWrittenCount();
+        if (m_Writer == null) m_Writer = PreferencesCodec.CreateWriter(r_Encoded);
+        else m_Writer.Reset(r_Encoded);
+        PreferencesCodec.Encode(r_Values, m_Writer, r_SortedKeys);
+        return r_Encoded.WrittenSpan;
     }
 
     private void Load()
