@@ -47,13 +47,10 @@ public sealed class CameraMovementTween : Behaviour
         CameraMovementStage stage = Stages![stageIndex];
         try
         {
+            // A handle goes inactive once its glide is killed (handles carry the tween's version), so the one
+            // recorded needs no kill callback to be forgotten.
             Sequence sequence = Tweens.Sequence().SetTarget(Transform);
             m_Sequence = sequence;
-            sequence.OnKill(() =>
-            {
-                // Only the glide recorded is forgotten: an older one ending must not hide the newest from StopMove.
-                if (m_Sequence == sequence) m_Sequence = Sequence.None;
-            });
             sequence.Append(Transform.LocalMoveTo(stage.Position, stage.Duration).SetEase(stage.Ease));
             sequence.Insert(0f, Transform.LocalRotateTo(stage.Rotation, stage.Duration).SetEase(stage.Ease));
         }
