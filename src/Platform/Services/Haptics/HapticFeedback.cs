@@ -30,7 +30,7 @@ public static class HapticFeedback
 
     public static void Play(HapticPreset preset)
     {
-        if (!Enum.IsDefined(preset)) throw new ArgumentOutOfRangeException(nameof(preset), preset, "Not a haptic preset.");
+        if (!IsPreset(preset)) throw new ArgumentOutOfRangeException(nameof(preset), preset, "Not a haptic preset.");
         if (!s_Enabled || preset == HapticPreset.None) return;
         if (s_Recorded.Count >= c_MaxRecorded) s_Recorded.RemoveRange(0, c_MaxRecorded / 2);
         var record = new HapticRecord(preset, Clock.FrameCount, Clock.Time);
@@ -38,6 +38,9 @@ public static class HapticFeedback
         try { Played?.Invoke(record); }
         catch (Exception e) { Log.Exception(e); }
     }
+
+    // The presets run from None to HeavyImpact without gaps; a range check, unlike the enum lookup, never allocates.
+    private static bool IsPreset(HapticPreset preset) => preset >= HapticPreset.None && preset <= HapticPreset.HeavyImpact;
 
     public static void Selection() => Play(HapticPreset.Selection);
 
