@@ -12,6 +12,13 @@ public abstract class CursorFollower : Behaviour
     private CurveCursor? m_Cursor;
     private Transform? m_Target;
     [NonSerialized] private CurveCursor? m_Subscribed;
+    // Bound once: a method group makes a new delegate at each subscribe and unsubscribe.
+    [NonSerialized] private readonly Action<CurveCursor> r_OnMoved;
+
+    protected CursorFollower()
+    {
+        r_OnMoved = OnMoved;
+    }
 
     public CurveCursor? Cursor
     {
@@ -66,13 +73,13 @@ public abstract class CursorFollower : Behaviour
         Unsubscribe();
         if (!IsActiveAndEnabled || m_Cursor.IsMissing()) return;
         m_Subscribed = m_Cursor;
-        m_Subscribed!.Moved += OnMoved;
+        m_Subscribed!.Moved += r_OnMoved;
     }
 
     private void Unsubscribe()
     {
         if (m_Subscribed is null) return;
-        m_Subscribed.Moved -= OnMoved;
+        m_Subscribed.Moved -= r_OnMoved;
         m_Subscribed = null;
     }
 }
