@@ -43,7 +43,7 @@ internal sealed class VirtualDisplay : IDisposable
         }
         for (int number = c_FirstNumber; number <= c_LastNumber; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            if (!ClaimIfFree(number)) continue;
             var start = new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x1024x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
@@ -72,6 +72,36 @@ internal sealed class VirtualDisplay : IDisposable
         }
         reason = "no free display number for Xvfb";
         return null;
+    }
+
+    /// <summary>
+    /// True when display <paramref name="number"/> is free. A lock left by a server that no longer runs (one killed
+    /// with its test run) is cleared with its socket, as the X server itself would, so stale locks cannot use up the range.
+    /// </summary>
+    internal static bool ClaimIfFree(int number)
+    {
+        string lockPath = $"/tmp/.X{number}-lock";
+        string socketPath = $"/tmp/.X11-unix/X{number}";
+        if (File.Exists(lockPath))
+        {
+            if (!int.TryParse(SafeRead(lockPath)?.Trim(), out int pid) || pid <= 0 || Directory.Exists($"/proc/{pid}")) return false;
+            try
+            {
+                File.Delete(lockPath);
+                if (File.Exists(socketPath)) File.Delete(socketPath);
+            }
+            catch (IOException) { return false; }
+            catch (UnauthorizedAccessException) { return false; }
+            return true;
+        }
+        return !File.Exists(socketPath);
+    }
+
+    private static string? SafeRead(string path)
+    {
+        try { return File.ReadAllText(path); }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
     }
 
     private static string? FindOnPath(string program)
