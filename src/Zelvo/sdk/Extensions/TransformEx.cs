@@ -74,35 +74,14 @@ public static class TransformEx
         catch (Exception e) { Analytics.LogException(e); }
     }
 
-    public static void SetScaleX(this Transform? trans, float x)
-    {
-        try
-        {
-            CheckScale(x, nameof(x));
-            trans!.LocalScale = trans.LocalScale.WithX(x);
-        }
-        catch (Exception e) { Analytics.LogException(e); }
-    }
+    public static void SetScaleX(this Transform? trans, float x) =>
+        SetScaleAxis(trans, 0, x, nameof(x));
 
-    public static void SetScaleY(this Transform? trans, float y)
-    {
-        try
-        {
-            CheckScale(y, nameof(y));
-            trans!.LocalScale = trans.LocalScale.WithY(y);
-        }
-        catch (Exception e) { Analytics.LogException(e); }
-    }
+    public static void SetScaleY(this Transform? trans, float y) =>
+        SetScaleAxis(trans, 1, y, nameof(y));
 
-    public static void SetScaleZ(this Transform? trans, float z)
-    {
-        try
-        {
-            CheckScale(z, nameof(z));
-            trans!.LocalScale = trans.LocalScale.WithZ(z);
-        }
-        catch (Exception e) { Analytics.LogException(e); }
-    }
+    public static void SetScaleZ(this Transform? trans, float z) =>
+        SetScaleAxis(trans, 2, z, nameof(z));
 
     public static void SetScale(this Transform? trans, float scale)
     {
@@ -130,38 +109,14 @@ public static class TransformEx
     }
 
     /// <summary>Scales and places an object whose size at scale 1 is <paramref name="normalizedSize"/> so that it spans min..max on x.</summary>
-    public static void StretchX(this Transform? trans, float normalizedSize, float min, float max)
-    {
-        try
-        {
-            CheckStretch(normalizedSize, min, max);
-            trans!.LocalScale = trans.LocalScale.WithX((max - min) / normalizedSize);
-            trans.SetPosX(Middle(min, max));
-        }
-        catch (Exception e) { Analytics.LogException(e); }
-    }
+    public static void StretchX(this Transform? trans, float normalizedSize, float min, float max) =>
+        StretchAxis(trans, 0, normalizedSize, min, max);
 
-    public static void StretchY(this Transform? trans, float normalizedSize, float min, float max)
-    {
-        try
-        {
-            CheckStretch(normalizedSize, min, max);
-            trans!.LocalScale = trans.LocalScale.WithY((max - min) / normalizedSize);
-            trans.SetPosY(Middle(min, max));
-        }
-        catch (Exception e) { Analytics.LogException(e); }
-    }
+    public static void StretchY(this Transform? trans, float normalizedSize, float min, float max) =>
+        StretchAxis(trans, 1, normalizedSize, min, max);
 
-    public static void StretchZ(this Transform? trans, float normalizedSize, float min, float max)
-    {
-        try
-        {
-            CheckStretch(normalizedSize, min, max);
-            trans!.LocalScale = trans.LocalScale.WithZ((max - min) / normalizedSize);
-            trans.SetPosZ(Middle(min, max));
-        }
-        catch (Exception e) { Analytics.LogException(e); }
-    }
+    public static void StretchZ(this Transform? trans, float normalizedSize, float min, float max) =>
+        StretchAxis(trans, 2, normalizedSize, min, max);
 
     /// <summary>Moves in the transform's own space by <paramref name="direction"/> per second of smoothed frame time.</summary>
     public static void Move(this Transform? transform, Vector3 direction)
@@ -226,6 +181,34 @@ public static class TransformEx
         fireCallback!(instance, hit);
         s_LastFireTime = Clock.Time;
     }
+
+    private static void SetScaleAxis(Transform? trans, int axis, float value, string name)
+    {
+        try
+        {
+            CheckScale(value, name);
+            trans!.LocalScale = WithAxis(trans.LocalScale, axis, value);
+        }
+        catch (Exception e) { Analytics.LogException(e); }
+    }
+
+    private static void StretchAxis(Transform? trans, int axis, float normalizedSize, float min, float max)
+    {
+        try
+        {
+            CheckStretch(normalizedSize, min, max);
+            trans!.LocalScale = WithAxis(trans.LocalScale, axis, (max - min) / normalizedSize);
+            if (trans.IsPresent()) trans.Position = WithAxis(trans.Position, axis, Middle(min, max));
+        }
+        catch (Exception e) { Analytics.LogException(e); }
+    }
+
+    private static Vector3 WithAxis(Vector3 v, int axis, float value) => axis switch
+    {
+        0 => v.WithX(value),
+        1 => v.WithY(value),
+        _ => v.WithZ(value),
+    };
 
     private static void CheckScale(float value, string name)
     {
