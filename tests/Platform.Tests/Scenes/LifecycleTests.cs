@@ -81,7 +81,8 @@ public sealed class LifecycleTests : IDisposable
         first.OnUpdateAction = _ => EngineObject.Destroy(second);
         m_World.Step(TestWorld.Step);
         Assert.Equal(new[] { "1:update", "2:update", "1:late", "2:late", "2:disable", "2:destroy" }, journal);
-        Assert.Null(second.SceneObject.GetComponent<Probe>() is Probe p && p == second ? p : null);
+        Assert.True(second.IsDestroyed);
+        Assert.Null(second.SceneObject.GetComponent<Probe>()); // only the component went; its object stays
     }
 
     [Fact]
@@ -125,7 +126,9 @@ public sealed class LifecycleTests : IDisposable
         m_World.Step(TestWorld.Step);
         Assert.True(m_World.HasQuit);
         Assert.True(quitting);
-        Assert.Equal(new[] { "pause", "resume", "quit", "disable", "destroy" }, probe.Journal.Skip(2).Select(s => s.TrimStart(':')).Where(s => s is not "start" and not "update" and not "late"));
+        // No frame ran between the pause calls, so they come right after creation, and the quit's steps end the journal.
+        Assert.Equal(new[] { ":create", ":enable", ":pause", ":resume" }, probe.Journal.Take(4));
+        Assert.Equal(new[] { ":quit", ":disable", ":destroy" }, probe.Journal.TakeLast(3));
     }
 
     [Fact]
