@@ -26,7 +26,7 @@ public sealed class CurveQuickBench : IQuickBench
         CubicBezier bezier = math.Curve.GetLocalSection(0);
 
         var hero = new SceneObject("hero");
-        var cursor = arc.AddComponent<CurveCursor>();
+        CurveCursor cursor = arc.AddComponent<CurveCursor>();
         arc.AddComponent<TranslateByCursor>().Bind(cursor, hero.Transform);
         arc.AddComponent<RotateByCursor>().Bind(cursor, hero.Transform);
         hero.AddComponent<CurveRider>().Cursor = cursor;
@@ -69,7 +69,7 @@ public sealed class CurveQuickBench : IQuickBench
 
     private static CurveMath BuildArc(SceneObject owner, Vector3 end, float height)
     {
-        var math = owner.AddComponent<CurveMath>();
+        CurveMath math = owner.AddComponent<CurveMath>();
         float dy = end.Y;
         float k = MathF.Pow(MathF.Abs(dy) / (MathF.Abs(dy) + height), 8f);
         float t = 0.5f + 0.5f * MathF.Sign(dy) * k;

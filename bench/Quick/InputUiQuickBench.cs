@@ -37,24 +37,24 @@ public sealed class InputUiQuickBench : IQuickBench
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>();
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        CanvasScaler scaler = canvasObject.AddComponent<CanvasScaler>();
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1080, 1920);
         scaler.MatchWidthOrHeight = 1f;
 
-        var row = canvasObject.CreateChild("Row").AddComponent<RectTransform>();
+        RectTransform row = canvasObject.CreateChild("Row").AddComponent<RectTransform>();
         row.SizeDelta = new Vector2(1000, 200);
-        var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        HorizontalLayoutGroup group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         group.Spacing = 10;
         group.ChildControlWidth = true;
         for (int i = 0; i < 8; i++) row.SceneObject.CreateChild("Cell" + i).AddComponent<RectTransform>().SceneObject.AddComponent<Image>();
 
         var atlas = SpriteAtlas.FromGrid("Digits", new Texture2D(200, 40), 10, 1, Enumerable.Range(0, 10).Select(i => i.ToString()).ToArray());
-        var label = canvasObject.CreateChild("Score").AddComponent<RectTransform>().SceneObject.AddComponent<TextLabel>();
+        TextLabel label = canvasObject.CreateChild("Score").AddComponent<RectTransform>().SceneObject.AddComponent<TextLabel>();
         label.SpriteAsset = SpriteAsset.FromAtlas("Digits", atlas);
         label.Text = "<sprite index=1><sprite index=2><sprite index=3>";
 
-        var buttonRect = canvasObject.CreateChild("Button").AddComponent<RectTransform>();
+        RectTransform buttonRect = canvasObject.CreateChild("Button").AddComponent<RectTransform>();
         buttonRect.SizeDelta = new Vector2(300, 300);
         buttonRect.SceneObject.AddComponent<Image>();
         buttonRect.SceneObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
@@ -73,8 +73,8 @@ public sealed class InputUiQuickBench : IQuickBench
             world.Step(1f / 60f);
         }
 
-        var (moveUs, moveBytes) = Measure(f => Frame(f, click: false));
-        var (clickUs, clickBytes) = Measure(f => Frame(f, click: true));
+        (double moveUs, double moveBytes) = Measure(f => Frame(f, click: false));
+        (double clickUs, double clickBytes) = Measure(f => Frame(f, click: true));
         if (clicks == 0 || taps != clicks) throw new InvalidOperationException($"The bench's clicks did not arrive ({taps} taps, {clicks} clicks).");
 
         yield return new QuickFigure("input-ui-frame-us", moveUs, "us");

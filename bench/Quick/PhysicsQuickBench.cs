@@ -35,7 +35,7 @@ public sealed class PhysicsQuickBench : IQuickBench
             item.Transform.LocalScale = new Vector3(0.5f);
         }
         var hero = new SceneObject("hero") { Layer = Layers.HeroModel };
-        var capsule = hero.AddComponent<CapsuleCollider>();
+        CapsuleCollider capsule = hero.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.2f;
         capsule.Height = 1f;
         PhysicsSystem physics = world.GetSystem<PhysicsSystem>();

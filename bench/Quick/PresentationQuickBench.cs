@@ -39,7 +39,7 @@ public sealed class PresentationQuickBench : IQuickBench
         }
         for (int i = 0; i < 30; i++)
         {
-            var sparks = new SceneObject("sparks" + i).AddComponent<ParticleSystem>();
+            ParticleSystem sparks = new SceneObject("sparks" + i).AddComponent<ParticleSystem>();
             sparks.Main.StartLifetime = 1f;
             sparks.Main.MaxParticles = 100;
             sparks.Emission.RateOverTime = 30f;
@@ -48,7 +48,7 @@ public sealed class PresentationQuickBench : IQuickBench
         AudioClip tone = AudioSynth.Coin();
         for (int i = 0; i < 10; i++)
         {
-            var speaker = new SceneObject("speaker" + i).AddComponent<AudioSource>();
+            AudioSource speaker = new SceneObject("speaker" + i).AddComponent<AudioSource>();
             speaker.Clip = tone;
             speaker.Loop = true;
             speaker.Play();

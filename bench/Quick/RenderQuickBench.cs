@@ -71,7 +71,7 @@ public sealed class RenderQuickBench : IQuickBench
         camera.AddComponent<Camera>().FieldOfView = 60f;
         new SceneObject("Sun").AddComponent<Light>().Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
 
-        var materials = new[]
+        Material[] materials = new[]
         {
             new Material("Pillar") { Color = new Color(0.85f, 0.8f, 0.7f) },
             new Material("Light platform") { Color = new Color(0.3f, 0.7f, 1f) },

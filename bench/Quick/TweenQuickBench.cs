@@ -20,7 +20,7 @@ public sealed class TweenQuickBench : IQuickBench
     public IEnumerable<QuickFigure> Run()
     {
         using var world = new World(new WorldOptions());
-        var values = new float[c_Tweens];
+        float[] values = new float[c_Tweens];
         var setters = new Action<float>[c_Tweens];
         for (int i = 0; i < c_Tweens; i++)
         {
@@ -31,8 +31,8 @@ public sealed class TweenQuickBench : IQuickBench
         for (int i = 0; i < c_Tweens; i++) Tweens.To(setters[i], 0f, i, c_Duration).SetEase(Ease.OutQuad);
         world.RunFrames(200, c_Step);
 
-        var starts = new double[c_Tweens];
-        var ends = new float[c_Tweens];
+        double[] starts = new double[c_Tweens];
+        float[] ends = new float[c_Tweens];
         for (int i = 0; i < c_Tweens; i++) ends[i] = i;
         double rawClock = 0;
 

@@ -18,7 +18,7 @@ public static class GameRunner
             Trace.AddSink(line => output.WriteLine(line));
             if (options.Seed is null) output.WriteLine($"seed {seed}");
         }
-        DataFolder? data = DataFolder.Resolve(options.DataDir, Application.DefaultIdentifier);
+        var data = DataFolder.Resolve(options.DataDir, Application.DefaultIdentifier);
         if (data is null) errors.WriteLine("No home folder was found: the game runs without saving.");
         using FileLogSink? logFile = data is null ? null : FileLogSink.Attach(data.LogPath, clock: () => DateTimeOffset.Now);
         using var world = new World(new WorldOptions
@@ -41,7 +41,7 @@ public static class GameRunner
         });
 
         // The bot, when asked for; it prints its summary when the run ends.
-        using Autoplay.AutoplayRun? autoplay = Autoplay.AutoplayRun.Attach(world, options, seed, output);
+        using var autoplay = Autoplay.AutoplayRun.Attach(world, options, seed, output);
 
         if (!options.Headless) return Hosting.WindowHost.Run(world, options);
 

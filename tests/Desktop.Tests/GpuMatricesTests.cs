@@ -76,7 +76,7 @@ public sealed class GpuMatricesTests : IDisposable
     public void The_frustum_keeps_what_is_ahead_and_drops_what_is_behind_or_beside()
     {
         Camera camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        Frustum frustum = Frustum.FromViewProjection(GpuMatrices.ViewProjection(camera));
+        var frustum = Frustum.FromViewProjection(GpuMatrices.ViewProjection(camera));
 
         Assert.True(frustum.IntersectsSphere(new Vector3(0, 0, 10), 0.5f));
         Assert.False(frustum.IntersectsSphere(new Vector3(0, 0, -10), 0.5f));

@@ -18,7 +18,7 @@ public sealed class VoiceFeederTests : IDisposable
         r_World = new World();
         // A stereo ramp: frame n holds (n, -n), so every written value tells where it came from.
         r_Clip = AudioClip.Create("ramp", 100, 2, 1000);
-        var data = new float[200];
+        float[] data = new float[200];
         for (int n = 0; n < 100; n++) (data[2 * n], data[2 * n + 1]) = (n / 100f, -n / 100f);
         r_Clip.SetData(data, 0);
         r_Source = new SceneObject("Speaker").AddComponent<AudioSource>();
@@ -38,7 +38,7 @@ public sealed class VoiceFeederTests : IDisposable
         r_Source.TimeSamples = 80;
         var feeder = new VoiceFeeder();
         feeder.Follow(r_Source);
-        var buffer = new float[60];
+        float[] buffer = new float[60];
 
         feeder.Fill(buffer, 30, loop);
 
@@ -54,7 +54,7 @@ public sealed class VoiceFeederTests : IDisposable
         r_Source.Play();
         var feeder = new VoiceFeeder();
         feeder.Follow(r_Source);
-        var buffer = new float[2 * 40];
+        float[] buffer = new float[2 * 40];
         feeder.Fill(buffer, 40, loop: false);
         Assert.Equal(40, feeder.FedPosition);
 
@@ -69,7 +69,7 @@ public sealed class VoiceFeederTests : IDisposable
         Assert.Equal(0, feeder.FedPosition);
 
         // A jump further than the lead can explain (a quarter second is 250 frames of this clip) is a seek.
-        AudioClip longClip = AudioClip.Create("long", 2000, 1, 1000);
+        var longClip = AudioClip.Create("long", 2000, 1, 1000);
         r_Source.Clip = longClip;
         r_Source.Play();
         feeder.Follow(r_Source);

@@ -17,13 +17,13 @@ public sealed class DisplayFixture : IDisposable
 
     public DisplayFixture()
     {
-        if (WindowFactAttribute.SkipReason is null) r_Display = VirtualDisplay.TryOpen(out m_Problem);
+        if (WindowFactAttribute.SkipReason is null) r_Display = VirtualDisplay.TryOpen(out r_Problem);
     }
 
-    private readonly string? m_Problem;
+    private readonly string? r_Problem;
 
     /// <summary>Null when windows can be opened, otherwise why not.</summary>
-    public string? Problem => WindowFactAttribute.SkipReason ?? (r_Display is null ? m_Problem : null);
+    public string? Problem => WindowFactAttribute.SkipReason ?? (r_Display is null ? r_Problem : null);
 
     public void Dispose() => r_Display?.Dispose();
 }

@@ -65,7 +65,7 @@ public sealed class WindowHostTests : IDisposable
         Color32 atBlue = image.GetPixel32((int)blue.X, (int)blue.Y);
         Assert.True(atBlue.B > 150 && atBlue.R < 100, $"expected the blue sphere at {blue}, found {atBlue}");
         // The title is anchored to the top centre: its letters show inside its box, not in the box flipped to the bottom.
-        Color32 titleColor = Texture2D.ToColor32(TestScene.TitleColor);
+        var titleColor = Texture2D.ToColor32(TestScene.TitleColor);
         Assert.True(title[0].Y > 800, $"title box at {title[0]}..{title[2]}");
         Assert.True(CountNear(image, titleColor, title[0], title[2]) > 300, "the title's letters are missing from its box");
         Assert.Equal(0, CountNear(image, titleColor, new Vector3(title[0].X, 960 - title[2].Y, 0), new Vector3(title[2].X, 960 - title[0].Y, 0)));
@@ -74,7 +74,7 @@ public sealed class WindowHostTests : IDisposable
         Assert.Equal(Texture2D.ToColor32(TestScene.ButtonColor), atButton);
         Assert.InRange(button[0].Y, 50f, 70f);
         Color32 corner = image.GetPixel32(4, 955);
-        Color32 background = Texture2D.ToColor32(TestScene.Background);
+        var background = Texture2D.ToColor32(TestScene.Background);
         Assert.True(Math.Abs(corner.R - background.R) <= 2 && Math.Abs(corner.B - background.B) <= 2, $"background {corner}");
     }
 

@@ -22,7 +22,7 @@ internal static class HeroClips
 
     private static string[] CreateStateNames()
     {
-        var names = new string[26];
+        string[] names = new string[26];
         Array.Fill(names, string.Empty);
         names[Hero.c_RunStateIndex] = "Run";
         names[MoveStates.c_HopOver] = "HopOver";

@@ -82,7 +82,7 @@ internal static class HeroMoves
         HeroPose open = s_Stand.ArmsOut(170f, -5f) with { Spine = new(-6f, 0f, 0f) };
         HeroPose tuck = s_Stand.Legs(-110f, 130f).Arms(-70f, -90f) with { Spine = new(30f, 0f, 0f), Head = new(20f, 0f, 0f) };
         HeroPose land = s_Stand.ArmsOut(100f, -15f).Legs(-25f, 40f) with { Spine = new(10f, 0f, 0f) };
-        var clip = new HeroClip().Key(0f, open);
+        HeroClip clip = new HeroClip().Key(0f, open);
         float start = 0.3f, end = length - 0.5f;
         const int steps = 8;
         for (int i = 0; i <= steps; i++)

@@ -52,7 +52,7 @@ internal static class GemMesh
     /// <summary>A flat facet over its corners, wound the way the renderer takes as facing outwards (away from the gem's axis).</summary>
     private static void Face(List<Vector3> vertices, List<Vector3> normals, List<int> triangles, params Vector3[] corners)
     {
-        Vector3 normal = Vector3.Normalize(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]));
+        var normal = Vector3.Normalize(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]));
         Vector3 centre = Vector3.Zero;
         foreach (Vector3 c in corners) centre += c;
         centre /= corners.Length;

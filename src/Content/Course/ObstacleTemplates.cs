@@ -28,7 +28,7 @@ internal static class ObstacleTemplates
 
     private static Obstacle Build(string name, ObstacleLayout layout, int animation, CoursePalette palette, Action<SceneObject, CoursePalette> dressEnemy)
     {
-        SceneObject root = SceneObject.CreateTemplate(name);
+        var root = SceneObject.CreateTemplate(name);
         Obstacle obstacle = root.AddComponent<Obstacle>();
         obstacle.ClimbOverSetting = new OverObstacleSetting
         {

@@ -18,7 +18,7 @@ internal static class PillarTemplates
 
     public static Pillar CreatePillar()
     {
-        SceneObject root = SceneObject.CreateTemplate("Pillar");
+        var root = SceneObject.CreateTemplate("Pillar");
         Pillar pillar = root.AddComponent<Pillar>();
         pillar.StartingLine = Parts.Empty(root, "StartingLine", new Vector3(0f, 0f, -0.5f)).AddComponent<StartingLine>();
         pillar.EndingLine = Parts.Empty(root, "EndingLine", new Vector3(0f, 0f, 0.5f)).AddComponent<EndingLine>();
@@ -40,7 +40,7 @@ internal static class PillarTemplates
     /// <summary>A piece is two objects: the running surface on the piece itself, the column below it as a child.</summary>
     private static PillarModel Column(string name, Material body, Material top, float width)
     {
-        SceneObject root = SceneObject.CreateTemplate(name);
+        var root = SceneObject.CreateTemplate(name);
         PillarModel model = root.AddComponent<PillarModel>();
         SceneObject surface = Parts.Shape(root, "Top", PrimitiveType.Cube, top, new Vector3(0f, -0.06f, 0f), new Vector3(width + 0.08f, 0.12f, 1f)).SceneObject;
         // The column hangs from the surface; its size is given in the surface's (scaled) space.
@@ -51,7 +51,7 @@ internal static class PillarTemplates
     /// <summary>A narrow ledge: the hero shuffles along it sideways, so it never carries obstacles or triple jumps.</summary>
     private static PillarModel Ledge(CoursePalette palette)
     {
-        SceneObject root = SceneObject.CreateTemplate("Ledge Piece");
+        var root = SceneObject.CreateTemplate("Ledge Piece");
         PillarModel model = root.AddComponent<PillarModel>();
         model.IsLeftRunning = true;
         SceneObject surface = Parts.Shape(root, "Top", PrimitiveType.Cube, palette.PlankTop, new Vector3(0f, -0.05f, 0f), new Vector3(0.5f, 0.1f, 1f)).SceneObject;
@@ -62,7 +62,7 @@ internal static class PillarTemplates
     /// <summary>A broad round goal with a flag, celebration particles for the win and three building anchors.</summary>
     public static EndPillar CreateEndPillar(CoursePalette palette)
     {
-        SceneObject root = SceneObject.CreateTemplate("EndPillar");
+        var root = SceneObject.CreateTemplate("EndPillar");
         EndPillar endPillar = root.AddComponent<EndPillar>();
         Parts.Shape(root, "Top", PrimitiveType.Cylinder, palette.EndGold, new Vector3(0f, -0.06f, 0f), new Vector3(2.6f, 0.06f, 2.6f));
         Parts.Shape(root, "Column", PrimitiveType.Cylinder, palette.EndStone, new Vector3(0f, -0.12f - c_ColumnDepth / 2f, 0f), new Vector3(2.3f, c_ColumnDepth / 2f, 2.3f));

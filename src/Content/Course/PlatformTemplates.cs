@@ -25,7 +25,7 @@ internal static class PlatformTemplates
 
     public static WeightPlatform CreateWeightPlatform(CoursePalette palette)
     {
-        SceneObject root = SceneObject.CreateTemplate("WeightPlatform");
+        var root = SceneObject.CreateTemplate("WeightPlatform");
         WeightPlatform platform = root.AddComponent<WeightPlatform>();
         SceneObject model = Parts.Empty(root, "Model", new Vector3(0f, c_DiscHalfHeight + 0.005f, 0f));
         WeightPlatformModel weightModel = model.AddComponent<WeightPlatformModel>();
@@ -66,7 +66,7 @@ internal static class PlatformTemplates
     /// <summary>The arc object: its curve, the measurements the hero flies along, and the trajectory that writes the arc.</summary>
     public static WeightParabola CreateParabola()
     {
-        SceneObject root = SceneObject.CreateTemplate("WeightParabola");
+        var root = SceneObject.CreateTemplate("WeightParabola");
         root.AddComponent<Curve>();
         CurveMath curveMath = root.AddComponent<CurveMath>();
         TrajectoryBehaviour trajectory = root.AddComponent<TrajectoryBehaviour>();
@@ -86,7 +86,7 @@ internal static class PlatformTemplates
 
     private static WeightPrize Prize(string name, Mesh mesh, Material material, Vector3 scale, Vector3 euler)
     {
-        SceneObject root = SceneObject.CreateTemplate(name);
+        var root = SceneObject.CreateTemplate(name);
         WeightPrize prize = root.AddComponent<WeightPrize>();
         SphereCollider trigger = root.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
@@ -103,7 +103,7 @@ internal static class PlatformTemplates
     /// <summary>A cut gem floating above the landing point; it shrinks towards the point it stands on.</summary>
     public static Diamond CreateDiamond(CoursePalette palette, float size = 1f)
     {
-        SceneObject root = SceneObject.CreateTemplate("Diamond");
+        var root = SceneObject.CreateTemplate("Diamond");
         Diamond diamond = root.AddComponent<Diamond>();
         AddGem(root, palette, size);
         return diamond;

@@ -22,7 +22,7 @@ internal static class RewardTemplates
 
     private static ScoreRewardBehaviour Create(string name, Color color, float fontSize, float rise)
     {
-        SceneObject root = SceneObject.CreateTemplate(name);
+        var root = SceneObject.CreateTemplate(name);
         RectTransform rootRect = root.AddComponent<RectTransform>();
         rootRect.SizeDelta = new Vector2(200f, 80f);
         root.Transform.LocalScale = new Vector3(c_UnitsPerPixel);

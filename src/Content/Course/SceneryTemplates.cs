@@ -11,7 +11,7 @@ internal static class SceneryTemplates
     /// <summary>An hourglass tower hanging down from its roof at the origin, so that raising it shows more of its waist.</summary>
     public static HourglassBuilding CreateBuilding(CoursePalette palette)
     {
-        SceneObject root = SceneObject.CreateTemplate("HourglassBuilding");
+        var root = SceneObject.CreateTemplate("HourglassBuilding");
         HourglassBuilding building = root.AddComponent<HourglassBuilding>();
         Parts.Shape(root, "Crown", PrimitiveType.Cone, palette.Building, new Vector3(0f, -0.65f, 0f), new Vector3(0.85f, 1.3f, 0.85f), new Vector3(180f, 0f, 0f));
         Parts.Shape(root, "Waist", PrimitiveType.Cylinder, palette.BuildingGlass, new Vector3(0f, -1.37f, 0f), new Vector3(0.26f, 0.16f, 0.26f));
@@ -37,7 +37,7 @@ internal static class SceneryTemplates
     /// </summary>
     public static SceneObject CreateSpring(CoursePalette palette)
     {
-        SceneObject root = SceneObject.CreateTemplate("SuperSpring");
+        var root = SceneObject.CreateTemplate("SuperSpring");
         Parts.Shape(root, "Foot", PrimitiveType.Cylinder, palette.SpringPlate, new Vector3(0f, 0.03f, 0f), new Vector3(0.5f, 0.03f, 0.5f));
         for (int i = 0; i < 5; i++)
         {

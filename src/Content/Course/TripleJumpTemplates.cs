@@ -38,7 +38,7 @@ internal static class TripleJumpTemplates
 
     private static TripleJump Steps(CoursePalette palette)
     {
-        SceneObject root = SceneObject.CreateTemplate("TripleJump Steps");
+        var root = SceneObject.CreateTemplate("TripleJump Steps");
         TripleJump tripleJump = root.AddComponent<TripleJump>();
         tripleJump.TripleJumpTower = Parts.Empty(root, "Tower", new Vector3(0f, 0f, c_StepsTowerZ)).AddComponent<TripleJumpTower>();
 
@@ -65,7 +65,7 @@ internal static class TripleJumpTemplates
 
     private static TripleJump Bar(CoursePalette palette)
     {
-        SceneObject root = SceneObject.CreateTemplate("TripleJump Bar");
+        var root = SceneObject.CreateTemplate("TripleJump Bar");
         TripleJump tripleJump = root.AddComponent<TripleJump>();
         tripleJump.TripleJumpTower = Parts.Empty(root, "Tower", new Vector3(0f, 0f, c_BarTowerZ)).AddComponent<TripleJumpTower>();
 

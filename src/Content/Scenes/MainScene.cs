@@ -15,7 +15,7 @@ public static class MainScene
     {
         new SceneObject("EntryGameStateFlow").AddComponent<EntryGameStateFlow>();
 
-        var levelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        LevelManager levelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
         levelManager.LevelMode = LevelMode.Procedural;
         levelManager.MinRandomLevelIndex = 1;
 

@@ -87,7 +87,7 @@ public static class WindowHost
             using var interrupt = new CancelOnInterrupt(r_World);
             using var audio = AudioOutput.Open();
             using var renderer = new WorldRenderer();
-            using HostFont font = HostFont.Load();
+            using var font = HostFont.Load();
             var ui = new UiRenderer(renderer.Textures, font);
             // Labels are laid out with the metrics of the font they are drawn with.
             ITextMeasurer previousMeasurer = TextMetrics.Measurer;

@@ -46,7 +46,7 @@ internal static class GpuMatrices
     /// <summary>Clip space to normalised device coordinates of a world point (for checks and culling).</summary>
     public static Vector3 ToNdc(Vector3 world, in Matrix4x4 viewProjection)
     {
-        Vector4 clip = Vector4.Transform(new Vector4(world, 1f), viewProjection);
+        var clip = Vector4.Transform(new Vector4(world, 1f), viewProjection);
         return new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Rendering;
 using Raylib_cs;
 using Mesh = Platform.Rendering.Mesh;
@@ -33,10 +34,10 @@ internal sealed unsafe class GpuMesh : IDisposable
             IndexCount = 0;
             return;
         }
-        var indices = new ushort[mesh.Triangles.Length];
+        ushort[] indices = new ushort[mesh.Triangles.Length];
         for (int i = 0; i < indices.Length; i++) indices[i] = (ushort)mesh.Triangles[i];
-        var uv = mesh.Uv.Length == count ? mesh.Uv : new System.Numerics.Vector2[count];
-        var normals = mesh.Normals.Length == count ? mesh.Normals : new System.Numerics.Vector3[count];
+        Vector2[] uv = mesh.Uv.Length == count ? mesh.Uv : new System.Numerics.Vector2[count];
+        Vector3[] normals = mesh.Normals.Length == count ? mesh.Normals : new System.Numerics.Vector3[count];
 
         m_Vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(m_Vao);

@@ -35,7 +35,7 @@ internal sealed class LineDrawer
                 Vector3 a = line.WorldPosition(s), b = line.WorldPosition((s + 1) % count);
                 float ta = s / span, tb = (s + 1) / span;
                 Vector3 toEye = camera.Orthographic ? -forward : eye - (a + b) * 0.5f;
-                Vector3 side = Vector3.Cross(b - a, toEye);
+                var side = Vector3.Cross(b - a, toEye);
                 if (side.LengthSquared() < 1e-12f) continue;
                 side = Vector3.Normalize(side);
                 Vector3 sa = side * (line.WidthAt(ta) * 0.5f), sb = side * (line.WidthAt(tb) * 0.5f);

@@ -74,7 +74,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Clear(camera, x, y, w, h);
 
         Matrix4x4 viewProjection = GpuMatrices.ViewProjection(camera);
-        Frustum frustum = Frustum.FromViewProjection(viewProjection);
+        var frustum = Frustum.FromViewProjection(viewProjection);
         Collect(camera, registry, frustum);
 
         Rlgl.EnableDepthTest();
@@ -129,7 +129,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
             Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
             Bounds local = mesh.Bounds;
-            Vector3 center = Vector3.Transform(local.Center, model);
+            var center = Vector3.Transform(local.Center, model);
             float scale = MathF.Sqrt(MathF.Max(MathF.Max(
                 new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
                 new Vector3(model.M21, model.M22, model.M23).LengthSquared()),

@@ -51,13 +51,13 @@ internal static class AnimationEventDispatcher
 
     private static Action<Component, string> BindWithString<T>(MethodInfo method) where T : Component
     {
-        var call = method.CreateDelegate<Action<T, string>>();
+        Action<T, string> call = method.CreateDelegate<Action<T, string>>();
         return (component, argument) => call((T)component, argument);
     }
 
     private static Action<Component, string> BindWithoutArgument<T>(MethodInfo method) where T : Component
     {
-        var call = method.CreateDelegate<Action<T>>();
+        Action<T> call = method.CreateDelegate<Action<T>>();
         return (component, _) => call((T)component);
     }
 }

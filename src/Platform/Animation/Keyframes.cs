@@ -10,7 +10,7 @@ public static class Keyframes
 {
     public static Func<float, Vector3> Linear(params (float Time, Vector3 Value)[] keys)
     {
-        var copy = Checked(keys);
+        (float Time, Vector3 Value)[] copy = Checked(keys);
         return t =>
         {
             int i = Segment(copy, t, out float u);
@@ -20,7 +20,7 @@ public static class Keyframes
 
     public static Func<float, Quaternion> Slerp(params (float Time, Quaternion Value)[] keys)
     {
-        var copy = Checked(keys);
+        (float Time, Quaternion Value)[] copy = Checked(keys);
         return t =>
         {
             int i = Segment(copy, t, out float u);

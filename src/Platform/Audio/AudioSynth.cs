@@ -21,7 +21,7 @@ public static class AudioSynth
             throw new ArgumentOutOfRangeException(nameof(startHz), "Pitches must be positive.");
         int count = Math.Max(1, (int)MathF.Round(seconds * frequency));
         var clip = AudioClip.Create(name, count, 1, frequency);
-        var samples = new float[count];
+        float[] samples = new float[count];
         double phase = 0;
         double ratio = waveform == Waveform.Noise ? 1 : endHz / (double)startHz;
         for (int i = 0; i < count; i++)
@@ -48,7 +48,7 @@ public static class AudioSynth
     {
         if (parts.Length == 0) throw new ArgumentException("Nothing to join.", nameof(parts));
         int frequency = parts[0].Frequency, total = 0;
-        foreach (var part in parts)
+        foreach (AudioClip part in parts)
         {
             if (part.Channels != 1 || part.Frequency != frequency)
                 throw new ArgumentException($"'{part.Name}' is not a mono clip at {frequency} Hz.", nameof(parts));
@@ -56,7 +56,7 @@ public static class AudioSynth
         }
         var clip = AudioClip.Create(name, total, 1, frequency);
         int offset = 0;
-        foreach (var part in parts)
+        foreach (AudioClip part in parts)
         {
             clip.SetData(part.Data, offset);
             offset += part.Samples;
@@ -70,7 +70,7 @@ public static class AudioSynth
         const float c_Seconds = 0.45f;
         int count = (int)(c_Seconds * c_DefaultFrequency);
         var clip = AudioClip.Create("Spring", count, 1, c_DefaultFrequency);
-        var samples = new float[count];
+        float[] samples = new float[count];
         var envelope = Envelope.Pluck(c_Seconds);
         double phase = 0;
         for (int i = 0; i < count; i++)

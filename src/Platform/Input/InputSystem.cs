@@ -34,9 +34,9 @@ public sealed class InputSystem : WorldSystem
     {
         get
         {
-            var world = World.Current ?? throw new InvalidOperationException("There is no world; input lives in one.");
+            World world = World.Current ?? throw new InvalidOperationException("There is no world; input lives in one.");
             // The lookup comes first because creating through GetSystem allocates a little on every call, and the host feeds every frame.
-            return world.TryGetSystem<InputSystem>(out var system) ? system : world.GetSystem<InputSystem>();
+            return world.TryGetSystem<InputSystem>(out InputSystem? system) ? system : world.GetSystem<InputSystem>();
         }
     }
 
@@ -97,23 +97,23 @@ public sealed class InputSystem : WorldSystem
         UpdateNumber++;
         CurrentTime = Clock.UnscaledTime;
         r_PointerTransitions.Clear();
-        foreach (var device in r_Devices) device.m_UpdateNumber = UpdateNumber;
+        foreach (InputDevice device in r_Devices) device.m_UpdateNumber = UpdateNumber;
 
         if (r_PendingChecks.Count > 0)
         {
             r_Scratch.Clear();
             r_Scratch.AddRange(r_PendingChecks);
             r_PendingChecks.Clear();
-            foreach (var map in r_Scratch)
+            foreach (InputActionMap map in r_Scratch)
                 if (map.System == this) map.Process(int.MinValue, CurrentTime, UpdateNumber);
         }
 
         int stamp = ++m_Stamp;
-        foreach (var device in r_Devices) device.BeginUpdate(stamp);
+        foreach (InputDevice device in r_Devices) device.BeginUpdate(stamp);
         ProcessMaps(stamp);
 
         (m_Queue, m_Processing) = (m_Processing, m_Queue);
-        foreach (var input in m_Processing)
+        foreach (InputEvent input in m_Processing)
         {
             stamp = ++m_Stamp;
             if (Apply(input, stamp)) ProcessMaps(stamp);
@@ -123,7 +123,7 @@ public sealed class InputSystem : WorldSystem
 
     protected internal override void OnWorldDisposed()
     {
-        foreach (var map in r_Maps.ToArray()) map.Detach();
+        foreach (InputActionMap map in r_Maps.ToArray()) map.Detach();
         r_Maps.Clear();
         r_PendingChecks.Clear();
         m_Queue.Clear();
@@ -151,7 +151,7 @@ public sealed class InputSystem : WorldSystem
         // Callbacks may enable or disable maps; walk a copy and skip maps that left meanwhile.
         r_Scratch.Clear();
         r_Scratch.AddRange(r_Maps);
-        foreach (var map in r_Scratch)
+        foreach (InputActionMap map in r_Scratch)
             if (map.System == this) map.Process(stamp, CurrentTime, UpdateNumber);
     }
 

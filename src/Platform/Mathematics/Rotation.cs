@@ -59,15 +59,15 @@ public static class Rotation
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
-        Vector3 f = Vector3.Normalize(forward);
-        Vector3 r = Vector3.Cross(up, f);
+        var f = Vector3.Normalize(forward);
+        var r = Vector3.Cross(up, f);
         if (r.LengthSquared() < 1e-12f)
         {
             // forward parallel to up: pick any perpendicular right.
             r = Vector3.Cross(MathF.Abs(f.Y) < 0.9f ? Vec.Up : Vec.Right, f);
         }
         r = Vector3.Normalize(r);
-        Vector3 u = Vector3.Cross(f, r);
+        var u = Vector3.Cross(f, r);
         // Columns are the rotated basis; System.Numerics stores row vectors, so the basis goes in the rows.
         var m = new Matrix4x4(
             r.X, r.Y, r.Z, 0f,
@@ -87,11 +87,11 @@ public static class Rotation
         if (dot > 0.999999f) return Quaternion.Identity;
         if (dot < -0.999999f)
         {
-            Vector3 axis = Vector3.Cross(Vec.Right, a);
+            var axis = Vector3.Cross(Vec.Right, a);
             if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(Vec.Up, a);
             return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
         }
-        Vector3 c = Vector3.Cross(a, b);
+        var c = Vector3.Cross(a, b);
         return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + dot));
     }
 

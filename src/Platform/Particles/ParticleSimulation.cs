@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Physics;
 using Platform.Scenes;
 
@@ -40,7 +41,7 @@ public sealed class ParticleSimulation : WorldSystem
     {
         float dt = Clock.DeltaTime;
         if (dt <= 0f) return;
-        var gravity = World.GetSystem<PhysicsSystem>().Gravity;
+        Vector3 gravity = World.GetSystem<PhysicsSystem>().Gravity;
         for (int i = 0; i < r_Systems.Count; i++) r_Systems[i].Simulate(dt, gravity);
     }
 

@@ -24,11 +24,11 @@ public static class AtomicFile
     internal static void WriteAllBytes(string path, ReadOnlySpan<byte> content, Action<AtomicWriteStep>? onStep, bool stepByStep)
     {
         path = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(path) ?? throw new ArgumentException("The path has no folder: " + path, nameof(path));
-        var backup = BackupPathFor(path);
+        string folder = Path.GetDirectoryName(path) ?? throw new ArgumentException("The path has no folder: " + path, nameof(path));
+        string backup = BackupPathFor(path);
 
         onStep?.Invoke(AtomicWriteStep.CreateTemp);
-        var temp = CreateUniqueTemp(folder, Path.GetFileName(path), out var stream);
+        string temp = CreateUniqueTemp(folder, Path.GetFileName(path), out FileStream? stream);
         try
         {
             using (stream)
@@ -64,11 +64,11 @@ public static class AtomicFile
     /// <summary>Deletes temporary files that earlier, interrupted replacements of <paramref name="path"/> left behind.</summary>
     public static void DeleteStaleTemps(string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder == null || !Directory.Exists(folder)) return;
         try
         {
-            foreach (var stale in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*" + c_TempSuffix))
+            foreach (string stale in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*" + c_TempSuffix))
                 TryDelete(stale);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -97,10 +97,10 @@ public static class AtomicFile
     private static string CreateUniqueTemp(string folder, string fileName, out FileStream stream)
     {
         // Unique by process and counter; CreateNew refuses a name that a crashed run may have left.
-        var prefix = Path.Combine(folder, fileName + "." + Environment.ProcessId + "-");
+        string prefix = Path.Combine(folder, fileName + "." + Environment.ProcessId + "-");
         while (true)
         {
-            var candidate = prefix + Interlocked.Increment(ref s_TempCounter) + c_TempSuffix;
+            string candidate = prefix + Interlocked.Increment(ref s_TempCounter) + c_TempSuffix;
             try
             {
                 // Unbuffered: the content goes down in one write, so a stream buffer would only be a copy.

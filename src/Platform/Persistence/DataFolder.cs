@@ -46,7 +46,7 @@ public sealed class DataFolder
     public static DataFolder? Resolve(string? overridePath, string applicationIdentifier)
     {
         if (!string.IsNullOrWhiteSpace(overridePath)) return new DataFolder(overridePath);
-        var root = DefaultRoot(applicationIdentifier);
+        string? root = DefaultRoot(applicationIdentifier);
         return root == null ? null : new DataFolder(root);
     }
 
@@ -57,7 +57,7 @@ public sealed class DataFolder
     internal static string? DefaultRoot(HostOs os, Func<string, string?> environment, string applicationIdentifier)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(applicationIdentifier);
-        var baseFolder = os switch
+        string? baseFolder = os switch
         {
             HostOs.Windows => NonEmpty(environment("APPDATA")) ?? Under(NonEmpty(environment("USERPROFILE")), "AppData", "Roaming"),
             HostOs.MacOS => Under(HomeOf(environment), "Library", "Application Support"),

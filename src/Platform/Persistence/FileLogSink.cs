@@ -56,7 +56,7 @@ public sealed class FileLogSink : IDisposable
             if (m_Broken || m_Disposed) return;
             try
             {
-                var bytes = Format(entry);
+                byte[] bytes = Format(entry);
                 if (m_Stream == null) Open();
                 if (m_Stream!.Length > 0 && m_Stream.Length + bytes.Length > MaxBytes) Rotate();
                 m_Stream!.Write(bytes);
@@ -87,7 +87,7 @@ public sealed class FileLogSink : IDisposable
         r_Line.Clear();
         if (r_Clock != null) r_Line.Append(r_Clock().ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture)).Append(' ');
         r_Line.Append('#').Append(entry.Frame).Append(' ').Append(LevelName(entry.Level)).Append(' ');
-        foreach (var c in entry.Message)
+        foreach (char c in entry.Message)
         {
             if (c == '\n') r_Line.Append("\\n");
             else if (c != '\r') r_Line.Append(c);
@@ -105,7 +105,7 @@ public sealed class FileLogSink : IDisposable
 
     private void Open()
     {
-        var folder = System.IO.Path.GetDirectoryName(Path);
+        string? folder = System.IO.Path.GetDirectoryName(Path);
         if (folder != null) Directory.CreateDirectory(folder);
         m_Stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }

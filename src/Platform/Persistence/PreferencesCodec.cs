@@ -29,7 +29,7 @@ internal static class PreferencesCodec
     public static byte[] Encode(Dictionary<string, PreferenceValue> values)
     {
         var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = CreateWriter(buffer)) Encode(values, writer, new List<string>(values.Count));
+        using (Utf8JsonWriter writer = CreateWriter(buffer)) Encode(values, writer, new List<string>(values.Count));
         return buffer.WrittenSpan.ToArray();
     }
 
@@ -43,16 +43,16 @@ internal static class PreferencesCodec
     public static void Encode(Dictionary<string, PreferenceValue> values, Utf8JsonWriter writer, List<string> keys)
     {
         keys.Clear();
-        foreach (var key in values.Keys) keys.Add(key);
+        foreach (string key in values.Keys) keys.Add(key);
         keys.Sort(StringComparer.Ordinal);
 
         {
             writer.WriteStartObject();
             writer.WriteNumber("version", c_Version);
             writer.WriteStartObject("values");
-            foreach (var key in keys)
+            foreach (string key in keys)
             {
-                var value = values[key];
+                PreferenceValue value = values[key];
                 writer.WriteStartObject(key);
                 switch (value.Kind)
                 {
@@ -97,17 +97,17 @@ internal static class PreferencesCodec
 
         using (document)
         {
-            var root = document.RootElement;
+            JsonElement root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Fail("the top level is not an object", out problem);
-            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
-                || !version.TryGetInt32(out var number) || number != c_Version)
+            if (!root.TryGetProperty("version", out JsonElement version) || version.ValueKind != JsonValueKind.Number
+                || !version.TryGetInt32(out int number) || number != c_Version)
                 return Fail($"the format version is missing or not {c_Version}", out problem);
-            if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+            if (!root.TryGetProperty("values", out JsonElement entries) || entries.ValueKind != JsonValueKind.Object)
                 return Fail("the \"values\" object is missing", out problem);
 
-            foreach (var entry in entries.EnumerateObject())
+            foreach (JsonProperty entry in entries.EnumerateObject())
             {
-                if (!TryDecodeValue(entry.Value, out var value, out var why))
+                if (!TryDecodeValue(entry.Value, out PreferenceValue value, out string? why))
                 {
                     values.Clear();
                     return Fail($"the value of \"{entry.Name}\" {why}", out problem);
@@ -123,19 +123,19 @@ internal static class PreferencesCodec
     {
         value = default;
         if (element.ValueKind != JsonValueKind.Object
-            || !element.TryGetProperty("t", out var tag) || tag.ValueKind != JsonValueKind.String
-            || !element.TryGetProperty("v", out var raw))
+            || !element.TryGetProperty("t", out JsonElement tag) || tag.ValueKind != JsonValueKind.String
+            || !element.TryGetProperty("v", out JsonElement raw))
             return Fail("is not an object with a type \"t\" and a value \"v\"", out problem);
 
         switch (tag.GetString())
         {
             case c_IntTag:
-                if (raw.ValueKind != JsonValueKind.Number || !raw.TryGetInt32(out var i))
+                if (raw.ValueKind != JsonValueKind.Number || !raw.TryGetInt32(out int i))
                     return Fail("is not a 32-bit integer: " + raw.GetRawText(), out problem);
                 value = PreferenceValue.Of(i);
                 break;
             case c_FloatTag:
-                if (!TryReadFloat(raw, out var f)) return Fail("is not a float: " + raw.GetRawText(), out problem);
+                if (!TryReadFloat(raw, out float f)) return Fail("is not a float: " + raw.GetRawText(), out problem);
                 value = PreferenceValue.Of(f);
                 break;
             case c_StringTag:
@@ -162,7 +162,7 @@ internal static class PreferencesCodec
                 default: return false;
             }
         }
-        if (raw.ValueKind != JsonValueKind.Number || !raw.TryGetDouble(out var d)) return false;
+        if (raw.ValueKind != JsonValueKind.Number || !raw.TryGetDouble(out double d)) return false;
         // Compare after rounding: the shortest text of float.MaxValue reads back as a double just above it.
         // A number that rounds to infinity is damage, not infinity.
         result = (float)d;

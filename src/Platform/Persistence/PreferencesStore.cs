@@ -57,13 +57,13 @@ public sealed class PreferencesStore
     internal bool WriteStepByStep { get; set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
-        TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;
+        TryGet(key, PreferenceKind.Int, out PreferenceValue value) ? value.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        TryGet(key, PreferenceKind.Float, out var value) ? value.Float : defaultValue;
+        TryGet(key, PreferenceKind.Float, out PreferenceValue value) ? value.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        TryGet(key, PreferenceKind.String, out var value) ? value.Text! : defaultValue;
+        TryGet(key, PreferenceKind.String, out PreferenceValue value) ? value.Text! : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
@@ -111,7 +111,7 @@ public sealed class PreferencesStore
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (r_Values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        if (r_Values.TryGetValue(key, out PreferenceValue old) && old.Equals(value)) return;
         r_Values[key] = value;
         m_Dirty = true;
     }
@@ -151,15 +151,15 @@ public sealed class PreferencesStore
 
     private void Load()
     {
-        var path = FilePath!;
-        var backup = AtomicFile.BackupPathFor(path);
+        string path = FilePath!;
+        string backup = AtomicFile.BackupPathFor(path);
         AtomicFile.DeleteStaleTemps(path);
 
         if (!File.Exists(path))
         {
             // The file can be missing while a good backup exists when a replace was cut off after moving the
             // old file aside; that backup holds the last saved values.
-            if (File.Exists(backup) && TryRead(backup, out var saved, out _))
+            if (File.Exists(backup) && TryRead(backup, out Dictionary<string, PreferenceValue>? saved, out _))
             {
                 Adopt(saved, rewrite: true);
                 Log.Info($"Preferences: '{path}' was missing; restored the values from '{backup}'.");
@@ -167,29 +167,29 @@ public sealed class PreferencesStore
             return;
         }
 
-        if (TryRead(path, out var values, out var problem))
+        if (TryRead(path, out Dictionary<string, PreferenceValue>? values, out string? problem))
         {
             Adopt(values, rewrite: false);
             return;
         }
 
-        var keptAs = MoveAside(path);
-        var kept = keptAs != null ? $"kept it as '{keptAs}'" : "could not move it aside";
-        if (File.Exists(backup) && TryRead(backup, out var fromBackup, out _))
+        string? keptAs = MoveAside(path);
+        string kept = keptAs != null ? $"kept it as '{keptAs}'" : "could not move it aside";
+        if (File.Exists(backup) && TryRead(backup, out Dictionary<string, PreferenceValue>? fromBackup, out _))
         {
             Adopt(fromBackup, rewrite: true);
             Log.Warning($"Preferences file '{path}' was unusable: {problem}. Recovered the values from '{backup}' and {kept}.");
         }
         else
         {
-            var backupState = File.Exists(backup) ? "the backup was unusable too" : "there was no backup";
+            string backupState = File.Exists(backup) ? "the backup was unusable too" : "there was no backup";
             Log.Warning($"Preferences file '{path}' was unusable: {problem}; {backupState}. Started with empty preferences and {kept}.");
         }
     }
 
     private void Adopt(Dictionary<string, PreferenceValue> values, bool rewrite)
     {
-        foreach (var (key, value) in values) r_Values[key] = value;
+        foreach ((string? key, PreferenceValue value) in values) r_Values[key] = value;
         // Recovered values are written back at the first flush, so the file is whole again.
         m_Dirty = rewrite;
     }
@@ -199,7 +199,7 @@ public sealed class PreferencesStore
         byte[] content;
         try
         {
-            var length = new FileInfo(path).Length;
+            long length = new FileInfo(path).Length;
             if (length > c_MaxFileBytes)
             {
                 values = new Dictionary<string, PreferenceValue>();
@@ -220,9 +220,9 @@ public sealed class PreferencesStore
     /// <summary>Renames a bad file to the first free "name.corrupt-N"; null when the folder refuses.</summary>
     private static string? MoveAside(string path)
     {
-        for (var n = 1; n < 10_000; n++)
+        for (int n = 1; n < 10_000; n++)
         {
-            var candidate = path + ".corrupt-" + n;
+            string candidate = path + ".corrupt-" + n;
             if (File.Exists(candidate) || Directory.Exists(candidate)) continue;
             try
             {

@@ -40,7 +40,7 @@ public sealed class CapsuleCollider : Collider
 
     private protected override WorldShape ComputeWorldShape(Transform transform)
     {
-        Vector3 scale = Vector3.Abs(transform.LossyScale);
+        var scale = Vector3.Abs(transform.LossyScale);
         (Vector3 axis, float along, float across) = m_Direction switch
         {
             CapsuleDirection.X => (Vector3.UnitX, scale.X, MathF.Max(scale.Y, scale.Z)),

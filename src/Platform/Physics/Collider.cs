@@ -63,7 +63,7 @@ public abstract class Collider : Behaviour
         ref readonly WorldShape shape = ref WorldShape;
         if (shape.Kind == ShapeKind.Box)
         {
-            Vector3 local = Vector3.Clamp(shape.ToBoxLocal(point), -shape.HalfExtents, shape.HalfExtents);
+            var local = Vector3.Clamp(shape.ToBoxLocal(point), -shape.HalfExtents, shape.HalfExtents);
             return shape.Center + shape.BoxLocalToWorldDirection(local);
         }
         Vector3 ab = shape.B - shape.A;

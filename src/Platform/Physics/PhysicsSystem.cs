@@ -53,7 +53,7 @@ public sealed class PhysicsSystem : WorldSystem
 
     internal static PhysicsSystem? Of(Component component)
     {
-        World? world = World.OwnerOf(component);
+        var world = World.OwnerOf(component);
         return world?.GetSystem<PhysicsSystem>();
     }
 

@@ -33,7 +33,7 @@ public struct Bounds : IEquatable<Bounds>
     /// <summary>The world box around this local box after a transform (row-vector convention).</summary>
     public readonly Bounds Transformed(in Matrix4x4 localToWorld)
     {
-        Vector3 center = Vector3.Transform(Center, localToWorld);
+        var center = Vector3.Transform(Center, localToWorld);
         Vector3 e = Extents;
         var extents = new Vector3(
             MathF.Abs(localToWorld.M11) * e.X + MathF.Abs(localToWorld.M21) * e.Y + MathF.Abs(localToWorld.M31) * e.Z,

@@ -67,7 +67,7 @@ public sealed class Camera : Behaviour
 
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
-        Vector3 c = Vector3.Transform(world, WorldToCameraMatrix);
+        var c = Vector3.Transform(world, WorldToCameraMatrix);
         Vector2 half = HalfExtentsAt(c.Z);
         return new Vector3(c.X / half.X * 0.5f + 0.5f, c.Y / half.Y * 0.5f + 0.5f, c.Z);
     }

@@ -23,7 +23,7 @@ internal static class ImageCodec
     /// <summary>Decodes PNG, JPEG, BMP, TGA and the other formats the decoder knows into bottom-first RGBA pixels.</summary>
     public static Color32[] Decode(byte[] data, out int width, out int height)
     {
-        ImageResult image = ImageResult.FromMemory(data, ReadComponents.RedGreenBlueAlpha);
+        var image = ImageResult.FromMemory(data, ReadComponents.RedGreenBlueAlpha);
         width = image.Width;
         height = image.Height;
         var pixels = new Color32[width * height];

@@ -84,7 +84,7 @@ public sealed class Mesh
         {
             int a = m_Triangles[i], b = m_Triangles[i + 1], c = m_Triangles[i + 2];
             // Clockwise front faces in a left-handed space: (b - a) x (c - a) points to the front.
-            Vector3 face = Vector3.Cross(m_Vertices[b] - m_Vertices[a], m_Vertices[c] - m_Vertices[a]);
+            var face = Vector3.Cross(m_Vertices[b] - m_Vertices[a], m_Vertices[c] - m_Vertices[a]);
             normals[a] += face;
             normals[b] += face;
             normals[c] += face;

@@ -44,7 +44,7 @@ internal sealed class MeshBuilder
         for (int i = 0; i < triangles.Length; i += 3)
         {
             int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
-            Vector3 face = Vector3.Cross(r_Vertices[b] - r_Vertices[a], r_Vertices[c] - r_Vertices[a]);
+            var face = Vector3.Cross(r_Vertices[b] - r_Vertices[a], r_Vertices[c] - r_Vertices[a]);
             Vector3 normal = r_Normals[a] + r_Normals[b] + r_Normals[c];
             if (Vector3.Dot(face, normal) < 0)
                 (triangles[i + 1], triangles[i + 2]) = (c, b);

@@ -84,7 +84,7 @@ public static class PrimitiveMeshes
         {
             // Two axes spanning the face; u runs along "right", v along "up" as seen from outside.
             Vector3 up = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
-            Vector3 right = Vector3.Cross(up, n);
+            var right = Vector3.Cross(up, n);
             Vector3 c = n * 0.5f;
             int v0 = b.Add(c - right * 0.5f - up * 0.5f, n, new Vector2(0, 0));
             int v1 = b.Add(c - right * 0.5f + up * 0.5f, n, new Vector2(0, 1));
@@ -130,9 +130,9 @@ public static class PrimitiveMeshes
         for (int i = 0; i < d.Segments; i++)
         {
             float a0 = MathF.Tau * i / d.Segments, a1 = MathF.Tau * (i + 1) / d.Segments, am = (a0 + a1) * 0.5f;
-            Vector3 n0 = Vector3.Normalize(new Vector3(MathF.Cos(a0), lean, MathF.Sin(a0)));
-            Vector3 n1 = Vector3.Normalize(new Vector3(MathF.Cos(a1), lean, MathF.Sin(a1)));
-            Vector3 nm = Vector3.Normalize(new Vector3(MathF.Cos(am), lean, MathF.Sin(am)));
+            var n0 = Vector3.Normalize(new Vector3(MathF.Cos(a0), lean, MathF.Sin(a0)));
+            var n1 = Vector3.Normalize(new Vector3(MathF.Cos(a1), lean, MathF.Sin(a1)));
+            var nm = Vector3.Normalize(new Vector3(MathF.Cos(am), lean, MathF.Sin(am)));
             int p0 = b.Add(new Vector3(MathF.Cos(a0) * radius, bottom, MathF.Sin(a0) * radius), n0, new Vector2((float)i / d.Segments, 0));
             int p1 = b.Add(new Vector3(MathF.Cos(a1) * radius, bottom, MathF.Sin(a1) * radius), n1, new Vector2((float)(i + 1) / d.Segments, 0));
             int apex = b.Add(new Vector3(0, top, 0), nm, new Vector2((i + 0.5f) / d.Segments, 1));

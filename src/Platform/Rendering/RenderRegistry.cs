@@ -17,7 +17,7 @@ public sealed class RenderRegistry : WorldSystem
     private bool m_DrawOrderDirty;
     private bool m_WarnedNoCapturer;
 
-    internal readonly List<Light> Lights = new();
+    internal List<Light> Lights { get; } = new();
 
     internal void AddLight(Light light)
     {
@@ -84,7 +84,7 @@ public sealed class RenderRegistry : WorldSystem
 
     internal static RenderRegistry? Of(Component component)
     {
-        World? world = World.OwnerOf(component);
+        var world = World.OwnerOf(component);
         return world?.GetSystem<RenderRegistry>();
     }
 

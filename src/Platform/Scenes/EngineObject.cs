@@ -28,7 +28,7 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? target, float delay = 0f)
     {
         if (target is null || target.m_Destroyed) return;
-        World? world = World.OwnerOf(target);
+        var world = World.OwnerOf(target);
         if (world is null)
         {
             target.MarkDestroyedAsAsset();

@@ -17,7 +17,7 @@ internal sealed class InvokeScheduler
     }
 
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_Methods = new();
-    private readonly List<Entry> m_Entries = new();
+    private readonly List<Entry> r_Entries = new();
 
     public void Schedule(Behaviour target, string method, float delay, float rate)
     {
@@ -26,7 +26,7 @@ internal sealed class InvokeScheduler
             Log.Error($"Cannot schedule '{method}' on {target.GetType().Name}: it has no parameterless method of that name.");
             return;
         }
-        m_Entries.Add(new Entry
+        r_Entries.Add(new Entry
         {
             Target = target,
             Method = method,
@@ -38,23 +38,23 @@ internal sealed class InvokeScheduler
 
     public void Cancel(Behaviour target, string? method)
     {
-        foreach (Entry entry in m_Entries)
+        foreach (Entry entry in r_Entries)
             if (entry.Target == target && (method is null || entry.Method == method)) entry.Cancelled = true;
     }
 
     public bool IsPending(Behaviour target, string? method)
     {
-        foreach (Entry entry in m_Entries)
+        foreach (Entry entry in r_Entries)
             if (!entry.Cancelled && entry.Target == target && (method is null || entry.Method == method)) return true;
         return false;
     }
 
     public void Step()
     {
-        int count = m_Entries.Count;
+        int count = r_Entries.Count;
         for (int i = 0; i < count; i++)
         {
-            Entry entry = m_Entries[i];
+            Entry entry = r_Entries[i];
             if (entry.Cancelled) continue;
             if (entry.Target.IsDestroyed) { entry.Cancelled = true; continue; }
             if (Clock.FrameCount <= entry.Frame || Clock.TimeAsDouble < entry.Due - RoutineRunner.c_DueTolerance) continue;
@@ -80,7 +80,7 @@ internal sealed class InvokeScheduler
                 Log.Exception(e);
             }
         }
-        m_Entries.RemoveAll(static e => e.Cancelled);
+        r_Entries.RemoveAll(static e => e.Cancelled);
     }
 
     private static MethodInfo? Resolve(Type type, string method) => s_Methods.GetOrAdd((type, method), static key =>

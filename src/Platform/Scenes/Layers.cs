@@ -11,7 +11,7 @@ public static class Layers
 
     private static string[] CreateNames()
     {
-        var names = new string[32];
+        string[] names = new string[32];
         for (int i = 0; i < names.Length; i++) names[i] = string.Empty;
         names[Default] = "Default";
         names[1] = "TransparentFX";

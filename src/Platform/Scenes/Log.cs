@@ -12,7 +12,7 @@ public static class Log
     private const int c_MaxCaptured = 10_000;
 
     /// <summary>Frame number stamped on entries; the world sets it each frame.</summary>
-    internal static int CurrentFrame;
+    internal static int CurrentFrame { get; set; }
 
     public static IReadOnlyList<LogEntry> Captured
     {
@@ -36,7 +36,7 @@ public static class Log
             s_Captured.Add(entry);
             sinks = s_Sinks.Count == 0 ? Array.Empty<Action<LogEntry>>() : s_Sinks.ToArray();
         }
-        foreach (var sink in sinks)
+        foreach (Action<LogEntry> sink in sinks)
         {
             try { sink(entry); }
             catch { /* a broken sink must not take the game down */ }

@@ -6,9 +6,9 @@ internal sealed class RoutineRunner
     // Half a microsecond absorbs the rounding of summed frame steps, so a wait due exactly on a frame fires in it.
     internal const double c_DueTolerance = 5e-7;
 
-    private readonly List<Routine> m_Running = new();
+    private readonly List<Routine> r_Running = new();
 
-    public int Count => m_Running.Count;
+    public int Count => r_Running.Count;
 
     public Routine Start(Behaviour host, IEnumerator<Wait> body)
     {
@@ -19,7 +19,7 @@ internal sealed class RoutineRunner
             routine.Stop();
             return routine;
         }
-        m_Running.Add(routine);
+        r_Running.Add(routine);
         Advance(routine);
         return routine;
     }
@@ -27,28 +27,28 @@ internal sealed class RoutineRunner
     // By index over the routines present at the call: stopping runs a routine's finally blocks, which may start others.
     public void StopAll(Behaviour host)
     {
-        int count = m_Running.Count;
+        int count = r_Running.Count;
         for (int i = 0; i < count; i++)
-            if (m_Running[i].Host == host) m_Running[i].Stop();
+            if (r_Running[i].Host == host) r_Running[i].Stop();
     }
 
     public void StopAllOn(SceneObject sceneObject)
     {
-        int count = m_Running.Count;
+        int count = r_Running.Count;
         for (int i = 0; i < count; i++)
-            if (m_Running[i].Host.m_SceneObject == sceneObject) m_Running[i].Stop();
+            if (r_Running[i].Host.m_SceneObject == sceneObject) r_Running[i].Stop();
     }
 
     /// <summary>Resumes every routine whose wait is over; routines started during the pass wait for the next frame.</summary>
     public void Step()
     {
-        int count = m_Running.Count;
+        int count = r_Running.Count;
         for (int i = 0; i < count; i++)
         {
-            Routine routine = m_Running[i];
+            Routine routine = r_Running[i];
             if (routine.IsRunning && IsReady(routine)) Advance(routine);
         }
-        m_Running.RemoveAll(static r => !r.IsRunning);
+        r_Running.RemoveAll(static r => !r.IsRunning);
     }
 
     private static bool IsReady(Routine routine)

@@ -3,7 +3,7 @@ namespace Platform.Scenes;
 /// <summary>A loaded scene: its name, its index in the build list and its root objects.</summary>
 public sealed class Scene
 {
-    internal readonly List<SceneObject> m_Roots = new();
+    internal readonly List<SceneObject> r_Roots = new();
 
     internal Scene(string name, int buildIndex)
     {
@@ -18,9 +18,9 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; } = true;
 
-    public int RootCount => m_Roots.Count;
+    public int RootCount => r_Roots.Count;
 
-    public SceneObject[] GetRootObjects() => m_Roots.ToArray();
+    public SceneObject[] GetRootObjects() => r_Roots.ToArray();
 
     public override string ToString() => $"Scene '{Name}' ({BuildIndex})";
 }

@@ -9,9 +9,9 @@ namespace Platform.Scenes;
 /// </summary>
 public sealed class SceneObject : EngineObject
 {
-    internal readonly World? m_World;
+    internal readonly World? r_World;
     internal Scene? m_Scene;
-    internal readonly List<Component> m_Components = new(4);
+    internal readonly List<Component> r_Components = new(4);
     internal bool m_ActiveSelf = true;
     internal bool m_ActiveInHierarchy;
     internal bool m_Persistent;
@@ -27,10 +27,10 @@ public sealed class SceneObject : EngineObject
     private SceneObject(string name, World? world)
     {
         Name = name ?? throw new ArgumentNullException(nameof(name));
-        m_World = world;
+        r_World = world;
         world?.CheckNotDrawing();
         m_Transform = new Transform { m_SceneObject = this };
-        m_Components.Add(m_Transform);
+        r_Components.Add(m_Transform);
         m_ActiveInHierarchy = world is not null;
         world?.RegisterObject(this);
     }
@@ -41,14 +41,14 @@ public sealed class SceneObject : EngineObject
     /// <summary>Creates a child of this object, of the same kind (live or template).</summary>
     public SceneObject CreateChild(string name)
     {
-        var child = new SceneObject(name, m_World);
+        var child = new SceneObject(name, r_World);
         child.m_Transform.SetParent(m_Transform, false);
         return child;
     }
 
     public Transform Transform => m_Transform;
 
-    public bool IsTemplate => m_World is null;
+    public bool IsTemplate => r_World is null;
 
     public Scene? Scene => m_Transform.Root.SceneObject.m_Scene;
 
@@ -69,14 +69,14 @@ public sealed class SceneObject : EngineObject
     /// <summary>Active itself and all its ancestors; always false for a template.</summary>
     public bool ActiveInHierarchy => m_ActiveInHierarchy;
 
-    public IReadOnlyList<Component> Components => m_Components;
+    public IReadOnlyList<Component> Components => r_Components;
 
     public void SetActive(bool value)
     {
         if (m_ActiveSelf == value) return;
-        m_World?.CheckNotDrawing();
+        r_World?.CheckNotDrawing();
         m_ActiveSelf = value;
-        m_World?.OnActiveChanged(this);
+        r_World?.OnActiveChanged(this);
     }
 
     /// <summary>Marks this root object to survive scene loads.</summary>
@@ -87,7 +87,7 @@ public sealed class SceneObject : EngineObject
             Log.Warning($"'{Name}' is not a root object; only root objects can survive scene loads.");
             return;
         }
-        m_World?.MakePersistent(this);
+        r_World?.MakePersistent(this);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
@@ -98,7 +98,7 @@ public sealed class SceneObject : EngineObject
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a concrete component type.", nameof(type));
         if (m_Destroyed) throw new InvalidOperationException($"Cannot add {type.Name} to destroyed object '{Name}'.");
-        m_World?.CheckNotDrawing();
+        r_World?.CheckNotDrawing();
         var component = (Component)Activator.CreateInstance(type)!;
         if (component is Transform replacement)
         {
@@ -107,8 +107,8 @@ public sealed class SceneObject : EngineObject
             return replacement;
         }
         component.m_SceneObject = this;
-        m_Components.Add(component);
-        m_World?.OnComponentAdded(component);
+        r_Components.Add(component);
+        r_World?.OnComponentAdded(component);
         return component;
     }
 
@@ -133,15 +133,15 @@ public sealed class SceneObject : EngineObject
         old.m_Children.Clear();
         old.m_Parent = null;
         old.m_Destroyed = true;
-        m_Components[0] = replacement;
+        r_Components[0] = replacement;
         m_Transform = replacement;
-        m_World?.OnComponentAdded(replacement);
+        r_World?.OnComponentAdded(replacement);
         replacement.LocalPosition = replacement.LocalPosition; // refresh caches down the hierarchy
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (Component c in m_Components)
+        foreach (Component c in r_Components)
             if (c is T t && !c.m_Destroyed) return t;
         return null;
     }
@@ -156,7 +156,7 @@ public sealed class SceneObject : EngineObject
     public T[] GetComponents<T>() where T : class
     {
         var result = new List<T>();
-        foreach (Component c in m_Components)
+        foreach (Component c in r_Components)
             if (c is T t && !c.m_Destroyed) result.Add(t);
         return result.ToArray();
     }
@@ -185,7 +185,7 @@ public sealed class SceneObject : EngineObject
     internal void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !m_ActiveInHierarchy && !IsTemplate) return;
-        foreach (Component c in m_Components)
+        foreach (Component c in r_Components)
             if (c is T t && !c.m_Destroyed) into.Add(t);
         foreach (Transform child in m_Transform.m_Children) child.SceneObject.CollectInChildren(into, includeInactive);
     }
@@ -215,18 +215,18 @@ public sealed class SceneObject : EngineObject
     {
         ArgumentNullException.ThrowIfNull(original);
         SceneObject source = original.SceneObject;
-        int index = source.m_Components.IndexOf(original);
+        int index = source.r_Components.IndexOf(original);
         SceneObject copy = TemplateCopier.Copy(source, parent, worldPositionStays, null, null);
-        return (T)copy.m_Components[index];
+        return (T)copy.r_Components[index];
     }
 
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
     {
         ArgumentNullException.ThrowIfNull(original);
         SceneObject source = original.SceneObject;
-        int index = source.m_Components.IndexOf(original);
+        int index = source.r_Components.IndexOf(original);
         SceneObject copy = TemplateCopier.Copy(source, parent, false, position, rotation);
-        return (T)copy.m_Components[index];
+        return (T)copy.r_Components[index];
     }
 
     internal static SceneObject CreateBlank(string name, World? world) => new(name, world);
@@ -242,17 +242,17 @@ public sealed class SceneObject : EngineObject
     {
         sceneObject.m_Destroyed = true;
         sceneObject.m_ActiveInHierarchy = false;
-        foreach (Component c in sceneObject.m_Components) c.m_Destroyed = true;
+        foreach (Component c in sceneObject.r_Components) c.m_Destroyed = true;
         foreach (Transform child in sceneObject.m_Transform.m_Children) MarkSubtreeDestroyed(child.SceneObject);
     }
 
-    internal void RemoveComponentEntry(Component component) => m_Components.Remove(component);
+    internal void RemoveComponentEntry(Component component) => r_Components.Remove(component);
 
     internal void OnParentChanged(bool wasRoot, Scene? formerScene)
     {
-        if (m_World is null) return;
-        m_World.OnParentChanged(this, wasRoot, formerScene);
+        if (r_World is null) return;
+        r_World.OnParentChanged(this, wasRoot, formerScene);
     }
 
-    internal int RootSiblingIndex() => m_Scene?.m_Roots.IndexOf(this) ?? 0;
+    internal int RootSiblingIndex() => m_Scene?.r_Roots.IndexOf(this) ?? 0;
 }

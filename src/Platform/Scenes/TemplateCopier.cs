@@ -21,7 +21,7 @@ internal static class TemplateCopier
     {
         ArgumentNullException.ThrowIfNull(original);
         if (original.IsDestroyed) throw new ArgumentException($"Cannot copy destroyed object '{original.Name}'.", nameof(original));
-        World? world = parent is not null ? parent.SceneObject.m_World : World.Current;
+        World? world = parent is not null ? parent.SceneObject.r_World : World.Current;
         world?.BeginBatch();
         try
         {
@@ -42,7 +42,7 @@ internal static class TemplateCopier
 
     private static SceneObject CloneTree(SceneObject source, World? world, Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
-        SceneObject copy = SceneObject.CreateBlank(source.Name, world);
+        var copy = SceneObject.CreateBlank(source.Name, world);
         copy.Layer = source.Layer;
         copy.m_ActiveSelf = source.m_ActiveSelf;
         Type transformType = source.Transform.GetType();
@@ -52,7 +52,7 @@ internal static class TemplateCopier
         map[source.Transform] = copy.Transform;
         if (transformType != typeof(Transform)) pairs.Add((source.Transform, copy.Transform));
 
-        foreach (Component component in source.m_Components)
+        foreach (Component component in source.r_Components)
         {
             if (component is Transform || component.m_Destroyed) continue;
             Component clone = copy.AddComponent(component.GetType());
@@ -96,7 +96,7 @@ internal static class TemplateCopier
         if (value is Array array)
         {
             Type element = type.GetElementType()!;
-            Array copy = Array.CreateInstance(element, array.Length);
+            var copy = Array.CreateInstance(element, array.Length);
             map[value] = copy;
             if (element.IsValueType && !element.IsGenericType) Array.Copy(array, copy, array.Length);
             else for (int i = 0; i < array.Length; i++) copy.SetValue(Remap(array.GetValue(i), map), i);

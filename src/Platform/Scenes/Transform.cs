@@ -88,7 +88,7 @@ public class Transform : Component
         get { Refresh(); return m_WorldRotation; }
         set
         {
-            Quaternion q = Quaternion.Normalize(value);
+            var q = Quaternion.Normalize(value);
             m_LocalRotation = m_Parent is null ? q : Quaternion.Normalize(Quaternion.Inverse(m_Parent.Rotation) * q);
             MarkDirty();
         }

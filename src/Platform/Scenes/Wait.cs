@@ -7,10 +7,10 @@ namespace Platform.Scenes;
 /// </summary>
 public readonly struct Wait
 {
-    internal readonly WaitKind Kind;
-    internal readonly float Duration;
-    internal readonly Routine? Other;
-    internal readonly Func<bool>? Condition;
+    internal WaitKind Kind { get; }
+    internal float Duration { get; }
+    internal Routine? Other { get; }
+    internal Func<bool>? Condition { get; }
 
     private Wait(WaitKind kind, float duration, Routine? other, Func<bool>? condition)
     {

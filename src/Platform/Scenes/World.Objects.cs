@@ -3,15 +3,15 @@ namespace Platform.Scenes;
 /// <summary>Objects and components of a world: registration, activation, engine-called steps and destruction.</summary>
 public sealed partial class World
 {
-    private readonly List<Component> m_Components = new();
+    private readonly List<Component> r_Components = new();
     private int m_ComponentHoles;
-    private readonly DispatchList m_Updaters;
-    private readonly DispatchList m_FixedUpdaters;
-    private readonly DispatchList m_LateUpdaters;
-    private readonly List<Behaviour> m_StartQueue = new();
-    private readonly List<EngineObject> m_DestroyQueue = new();
-    private readonly List<(EngineObject Target, double Due)> m_DelayedDestroys = new();
-    private readonly List<Component> m_BatchComponents = new();
+    private readonly DispatchList r_Updaters;
+    private readonly DispatchList r_FixedUpdaters;
+    private readonly DispatchList r_LateUpdaters;
+    private readonly List<Behaviour> r_StartQueue = new();
+    private readonly List<EngineObject> r_DestroyQueue = new();
+    private readonly List<(EngineObject Target, double Due)> r_DelayedDestroys = new();
+    private readonly List<Component> r_BatchComponents = new();
     private int m_BatchDepth;
     private readonly ScratchLists<SceneObject> r_ObjectLists = new();
     private readonly ScratchLists<Component> r_ComponentLists = new();
@@ -21,8 +21,8 @@ public sealed partial class World
     {
         World? world = target switch
         {
-            SceneObject o => o.m_World,
-            Component c => c.m_SceneObject?.m_World,
+            SceneObject o => o.r_World,
+            Component c => c.m_SceneObject?.r_World,
             _ => null,
         };
         return world is { m_Disposed: false } ? world : null;
@@ -32,7 +32,7 @@ public sealed partial class World
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (Component c in m_Components)
+        foreach (Component c in r_Components)
         {
             if (c is not T t || c.m_Destroyed) continue;
             if (!includeInactive && (c.m_SceneObject is not { ActiveInHierarchy: true } || c is Behaviour { m_Enabled: false })) continue;
@@ -44,7 +44,7 @@ public sealed partial class World
     /// <summary>The first component of type T among the loaded objects, inactive ones included, or null.</summary>
     public T? FindFirstObjectOfType<T>(bool includeInactive = true) where T : class
     {
-        foreach (Component c in m_Components)
+        foreach (Component c in r_Components)
         {
             if (c is not T t || c.m_Destroyed) continue;
             if (!includeInactive && c.m_SceneObject is not { ActiveInHierarchy: true }) continue;
@@ -55,7 +55,7 @@ public sealed partial class World
 
     internal SceneObject? FindObjectByName(string name)
     {
-        foreach (Component c in m_Components)
+        foreach (Component c in r_Components)
             if (c is Transform && !c.m_Destroyed && c.m_SceneObject is { ActiveInHierarchy: true } o && o.Name == name) return o;
         return null;
     }
@@ -66,7 +66,7 @@ public sealed partial class World
         get
         {
             int count = 0;
-            foreach (Component c in m_Components)
+            foreach (Component c in r_Components)
                 if (c is Transform && !c.m_Destroyed) count++;
             return count;
         }
@@ -76,7 +76,7 @@ public sealed partial class World
     {
         Scene scene = m_ActiveScene;
         sceneObject.m_Scene = scene;
-        scene.m_Roots.Add(sceneObject);
+        scene.r_Roots.Add(sceneObject);
         RegisterComponent(sceneObject.Transform);
     }
 
@@ -84,7 +84,7 @@ public sealed partial class World
     {
         if (component.m_Registered) return;
         component.m_Registered = true;
-        m_Components.Add(component);
+        r_Components.Add(component);
     }
 
     internal void OnComponentAdded(Component component)
@@ -95,7 +95,7 @@ public sealed partial class World
             return;
         }
         RegisterComponent(component);
-        if (m_BatchDepth > 0) m_BatchComponents.Add(component);
+        if (m_BatchDepth > 0) r_BatchComponents.Add(component);
         else if (component.SceneObject.ActiveInHierarchy) CreateComponent(component);
     }
 
@@ -105,8 +105,8 @@ public sealed partial class World
     internal void EndBatch()
     {
         if (--m_BatchDepth > 0) return;
-        Component[] pending = m_BatchComponents.ToArray();
-        m_BatchComponents.Clear();
+        Component[] pending = r_BatchComponents.ToArray();
+        r_BatchComponents.Clear();
         foreach (Component component in pending)
             if (!component.m_Destroyed && component.m_SceneObject is { ActiveInHierarchy: true }) CreateComponent(component);
     }
@@ -117,10 +117,10 @@ public sealed partial class World
         component.m_Created = true;
         if (component is not Behaviour behaviour) return;
 
-        BehaviourSteps steps = BehaviourSteps.Of(behaviour.GetType());
-        if (steps.Update) m_Updaters.Add(behaviour);
-        if (steps.FixedUpdate) m_FixedUpdaters.Add(behaviour);
-        if (steps.LateUpdate) m_LateUpdaters.Add(behaviour);
+        var steps = BehaviourSteps.Of(behaviour.GetType());
+        if (steps.Update) r_Updaters.Add(behaviour);
+        if (steps.FixedUpdate) r_FixedUpdaters.Add(behaviour);
+        if (steps.LateUpdate) r_LateUpdaters.Add(behaviour);
 
         try { behaviour.CallOnCreate(); }
         catch (Exception e) { Log.Exception(e); }
@@ -136,7 +136,7 @@ public sealed partial class World
         if (!behaviour.m_Started && !behaviour.m_StartQueued)
         {
             behaviour.m_StartQueued = true;
-            m_StartQueue.Add(behaviour);
+            r_StartQueue.Add(behaviour);
         }
         RefreshCanRun(behaviour);
     }
@@ -167,7 +167,7 @@ public sealed partial class World
         bool isRoot = sceneObject.Transform.m_Parent is null;
         if (wasRoot && !isRoot)
         {
-            sceneObject.m_Scene?.m_Roots.Remove(sceneObject);
+            sceneObject.m_Scene?.r_Roots.Remove(sceneObject);
             sceneObject.m_Scene = null;
             sceneObject.m_Persistent = false;
         }
@@ -175,8 +175,8 @@ public sealed partial class World
         {
             Scene scene = formerScene is { IsLoaded: true } ? formerScene : m_ActiveScene;
             sceneObject.m_Scene = scene;
-            sceneObject.m_Persistent = scene == m_PersistentScene;
-            scene.m_Roots.Add(sceneObject);
+            sceneObject.m_Persistent = scene == r_PersistentScene;
+            scene.r_Roots.Add(sceneObject);
         }
         OnActiveChanged(sceneObject);
     }
@@ -197,7 +197,7 @@ public sealed partial class World
             {
                 // A snapshot: the steps below may add or remove components of the object.
                 components.Clear();
-                components.AddRange(o.m_Components);
+                components.AddRange(o.r_Components);
                 foreach (Component c in components)
                 {
                     // A step may have changed the object's activity again; that change has run the steps that follow it.
@@ -207,7 +207,7 @@ public sealed partial class World
                         if (!c.m_Created)
                         {
                             if (m_BatchDepth == 0) CreateComponent(c);
-                            else if (c is not Transform && !m_BatchComponents.Contains(c)) m_BatchComponents.Add(c); // the batch end creates it
+                            else if (c is not Transform && !r_BatchComponents.Contains(c)) r_BatchComponents.Add(c); // the batch end creates it
                         }
                         else if (c is Behaviour { m_Enabled: true, m_Destroyed: false } b) EnableBehaviour(b);
                     }
@@ -237,10 +237,10 @@ public sealed partial class World
 
     private void RunStarts()
     {
-        int count = m_StartQueue.Count;
+        int count = r_StartQueue.Count;
         for (int i = 0; i < count; i++)
         {
-            Behaviour behaviour = m_StartQueue[i];
+            Behaviour behaviour = r_StartQueue[i];
             behaviour.m_StartQueued = false;
             if (behaviour.m_Started || behaviour.m_Destroyed) continue;
             if (!behaviour.m_Enabled || behaviour.m_SceneObject is not { ActiveInHierarchy: true }) continue; // queued again when enabled
@@ -249,7 +249,7 @@ public sealed partial class World
             catch (Exception e) { Log.Exception(e); }
             RefreshCanRun(behaviour);
         }
-        m_StartQueue.RemoveRange(0, count);
+        r_StartQueue.RemoveRange(0, count);
     }
 
     internal void RequestDestroy(EngineObject target, float delay)
@@ -257,21 +257,21 @@ public sealed partial class World
         CheckNotDrawing();
         if (delay > 0f)
         {
-            m_DelayedDestroys.Add((target, Clock.TimeAsDouble + delay));
+            r_DelayedDestroys.Add((target, Clock.TimeAsDouble + delay));
             return;
         }
         if (target.m_DestroyQueued) return;
         target.m_DestroyQueued = true;
-        m_DestroyQueue.Add(target);
+        r_DestroyQueue.Add(target);
     }
 
     private void ReleaseDueDelayedDestroys()
     {
-        for (int i = m_DelayedDestroys.Count - 1; i >= 0; i--)
+        for (int i = r_DelayedDestroys.Count - 1; i >= 0; i--)
         {
-            (EngineObject target, double due) = m_DelayedDestroys[i];
+            (EngineObject target, double due) = r_DelayedDestroys[i];
             if (Clock.TimeAsDouble < due - RoutineRunner.c_DueTolerance) continue;
-            m_DelayedDestroys.RemoveAt(i);
+            r_DelayedDestroys.RemoveAt(i);
             RequestDestroy(target, 0f);
         }
     }
@@ -279,11 +279,11 @@ public sealed partial class World
     /// <summary>Destroys everything queued this frame, including what their destroy steps queue in turn.</summary>
     private void ProcessDestroyQueue()
     {
-        for (int guard = 0; m_DestroyQueue.Count > 0 && guard < 64; guard++)
+        for (int guard = 0; r_DestroyQueue.Count > 0 && guard < 64; guard++)
         {
             List<EngineObject> batch = r_TargetLists.Rent();
-            batch.AddRange(m_DestroyQueue);
-            m_DestroyQueue.Clear();
+            batch.AddRange(r_DestroyQueue);
+            r_DestroyQueue.Clear();
             try
             {
                 foreach (EngineObject target in batch) DestroyNow(target);
@@ -324,14 +324,14 @@ public sealed partial class World
             foreach (SceneObject o in subtree)
             {
                 if (!o.m_ActiveInHierarchy) continue;
-                foreach (Component c in o.m_Components)
+                foreach (Component c in o.r_Components)
                     if (c is Behaviour { m_Created: true, m_Enabled: true, m_Destroyed: false } b) DisableBehaviour(b);
                 Routines.StopAllOn(o);
             }
             foreach (SceneObject o in subtree)
             {
                 components.Clear();
-                components.AddRange(o.m_Components);
+                components.AddRange(o.r_Components);
                 foreach (Component c in components) DestroyComponentNow(c, detach: false);
                 o.m_ActiveInHierarchy = false;
                 o.m_Destroyed = true;
@@ -344,7 +344,7 @@ public sealed partial class World
         }
         Transform? parent = sceneObject.Transform.m_Parent;
         if (parent is not null) parent.m_Children.Remove(sceneObject.Transform);
-        else sceneObject.m_Scene?.m_Roots.Remove(sceneObject);
+        else sceneObject.m_Scene?.r_Roots.Remove(sceneObject);
     }
 
     private static void Collect(SceneObject sceneObject, List<SceneObject> into)
@@ -362,9 +362,9 @@ public sealed partial class World
             behaviour.m_CanRun = false;
             Routines.StopAll(behaviour);
             Invokes.Cancel(behaviour, null);
-            m_Updaters.Remove(behaviour);
-            m_FixedUpdaters.Remove(behaviour);
-            m_LateUpdaters.Remove(behaviour);
+            r_Updaters.Remove(behaviour);
+            r_FixedUpdaters.Remove(behaviour);
+            r_LateUpdaters.Remove(behaviour);
             if (behaviour.m_Created)
             {
                 try { behaviour.CallOnDestroy(); }
@@ -378,8 +378,8 @@ public sealed partial class World
 
     private void CompactComponents()
     {
-        if (m_ComponentHoles < 256 && m_ComponentHoles * 4 < m_Components.Count) return;
-        m_Components.RemoveAll(static c => c.m_Destroyed);
+        if (m_ComponentHoles < 256 && m_ComponentHoles * 4 < r_Components.Count) return;
+        r_Components.RemoveAll(static c => c.m_Destroyed);
         m_ComponentHoles = 0;
     }
 }

@@ -4,7 +4,7 @@ namespace Platform.Scenes;
 public sealed partial class World
 {
     private Scene m_ActiveScene;
-    private readonly Scene m_PersistentScene;
+    private readonly Scene r_PersistentScene;
     private int? m_PendingSceneLoad;
     private bool m_QuitRequested;
 
@@ -21,10 +21,10 @@ public sealed partial class World
     internal void MakePersistent(SceneObject sceneObject)
     {
         if (sceneObject.m_Persistent) return;
-        sceneObject.m_Scene?.m_Roots.Remove(sceneObject);
-        sceneObject.m_Scene = m_PersistentScene;
+        sceneObject.m_Scene?.r_Roots.Remove(sceneObject);
+        sceneObject.m_Scene = r_PersistentScene;
         sceneObject.m_Persistent = true;
-        m_PersistentScene.m_Roots.Add(sceneObject);
+        r_PersistentScene.r_Roots.Add(sceneObject);
     }
 
     internal void RequestSceneLoad(int buildIndex)
@@ -46,16 +46,16 @@ public sealed partial class World
         var scene = new Scene(definition.Name, buildIndex);
         if (adoptCurrent)
         {
-            foreach (SceneObject root in old.m_Roots) root.m_Scene = scene;
-            scene.m_Roots.AddRange(old.m_Roots);
-            old.m_Roots.Clear();
+            foreach (SceneObject root in old.r_Roots) root.m_Scene = scene;
+            scene.r_Roots.AddRange(old.r_Roots);
+            old.r_Roots.Clear();
         }
         else
         {
             // Destroy steps may make new objects in the scene being unloaded; they go with it.
-            for (int guard = 0; old.m_Roots.Count > 0 && guard < 64; guard++)
+            for (int guard = 0; old.r_Roots.Count > 0 && guard < 64; guard++)
             {
-                foreach (SceneObject root in old.m_Roots.ToArray()) DestroyNow(root);
+                foreach (SceneObject root in old.r_Roots.ToArray()) DestroyNow(root);
                 ProcessDestroyQueue();
             }
         }
@@ -92,7 +92,7 @@ public sealed partial class World
     public void SendApplicationPause(bool paused)
     {
         Application.IsFocused = !paused;
-        foreach (Component c in m_Components.ToArray())
+        foreach (Component c in r_Components.ToArray())
         {
             if (c is not Behaviour { m_Created: true, m_Destroyed: false } b) continue;
             try { b.CallOnApplicationPause(paused); }
@@ -110,7 +110,7 @@ public sealed partial class World
     {
         if (HasQuit) return;
         m_QuitRequested = true;
-        foreach (Component c in m_Components.ToArray())
+        foreach (Component c in r_Components.ToArray())
         {
             if (c is not Behaviour { m_Created: true, m_Destroyed: false } b) continue;
             try { b.CallOnApplicationQuit(); }
@@ -118,8 +118,8 @@ public sealed partial class World
         }
         try { Application.RaiseQuitting(); }
         catch (Exception e) { Log.Exception(e); }
-        foreach (SceneObject root in m_ActiveScene.m_Roots.ToArray()) DestroyNow(root);
-        foreach (SceneObject root in m_PersistentScene.m_Roots.ToArray()) DestroyNow(root);
+        foreach (SceneObject root in m_ActiveScene.r_Roots.ToArray()) DestroyNow(root);
+        foreach (SceneObject root in r_PersistentScene.r_Roots.ToArray()) DestroyNow(root);
         ProcessDestroyQueue();
         HasQuit = true;
         Quit?.Invoke();

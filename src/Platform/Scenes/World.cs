@@ -27,26 +27,26 @@ public sealed partial class World : IDisposable
     [ThreadStatic] private static World? s_Current;
     private static World? s_Process;
 
-    private readonly Dictionary<Type, WorldSystem> m_Systems = new();
-    private readonly List<WorldSystem>[] m_SystemsByPhase;
+    private readonly Dictionary<Type, WorldSystem> r_Systems = new();
+    private readonly List<WorldSystem>[] r_SystemsByPhase;
     private double m_FixedAccumulator;
     private bool m_Booted;
     private bool m_Disposed;
     private bool m_Drawing;
 
-    internal readonly RoutineRunner Routines = new();
-    internal readonly InvokeScheduler Invokes = new();
+    internal RoutineRunner Routines { get; } = new();
+    internal InvokeScheduler Invokes { get; } = new();
 
     public World(WorldOptions? options = null)
     {
         Options = options ?? new WorldOptions();
-        m_SystemsByPhase = new List<WorldSystem>[Enum.GetValues<FramePhase>().Length];
-        for (int i = 0; i < m_SystemsByPhase.Length; i++) m_SystemsByPhase[i] = new List<WorldSystem>();
-        m_Updaters = new DispatchList(static b => b.m_UpdateSlot, static (b, s) => b.m_UpdateSlot = s);
-        m_FixedUpdaters = new DispatchList(static b => b.m_FixedSlot, static (b, s) => b.m_FixedSlot = s);
-        m_LateUpdaters = new DispatchList(static b => b.m_LateSlot, static (b, s) => b.m_LateSlot = s);
+        r_SystemsByPhase = new List<WorldSystem>[Enum.GetValues<FramePhase>().Length];
+        for (int i = 0; i < r_SystemsByPhase.Length; i++) r_SystemsByPhase[i] = new List<WorldSystem>();
+        r_Updaters = new DispatchList(static b => b.m_UpdateSlot, static (b, s) => b.m_UpdateSlot = s);
+        r_FixedUpdaters = new DispatchList(static b => b.m_FixedSlot, static (b, s) => b.m_FixedSlot = s);
+        r_LateUpdaters = new DispatchList(static b => b.m_LateSlot, static (b, s) => b.m_LateSlot = s);
         m_ActiveScene = new Scene(string.Empty, -1);
-        m_PersistentScene = new Scene("Persistent", -1);
+        r_PersistentScene = new Scene("Persistent", -1);
 
         Clock.Reset(Options.FixedDeltaTime);
         Rng.InitState(Options.Seed);
@@ -77,7 +77,7 @@ public sealed partial class World : IDisposable
     /// <summary>Returns the world's instance of a system, creating and registering it on the first call.</summary>
     public T GetSystem<T>() where T : WorldSystem, new()
     {
-        if (m_Systems.TryGetValue(typeof(T), out WorldSystem? existing)) return (T)existing;
+        if (r_Systems.TryGetValue(typeof(T), out WorldSystem? existing)) return (T)existing;
         return (T)Attach(new T { World = this });
     }
 
@@ -85,8 +85,8 @@ public sealed partial class World : IDisposable
     // a lambda capturing a local makes the compiler allocate its closure on entry to the method.
     private WorldSystem Attach(WorldSystem system)
     {
-        m_Systems.Add(system.GetType(), system);
-        List<WorldSystem> phase = m_SystemsByPhase[(int)system.Phase];
+        r_Systems.Add(system.GetType(), system);
+        List<WorldSystem> phase = r_SystemsByPhase[(int)system.Phase];
         int index = phase.FindIndex(s => s.Order > system.Order);
         phase.Insert(index < 0 ? phase.Count : index, system);
         system.OnAttached();
@@ -95,7 +95,7 @@ public sealed partial class World : IDisposable
 
     public bool TryGetSystem<T>(out T system) where T : WorldSystem
     {
-        bool found = m_Systems.TryGetValue(typeof(T), out WorldSystem? existing);
+        bool found = r_Systems.TryGetValue(typeof(T), out WorldSystem? existing);
         system = (T)existing!;
         return found;
     }
@@ -126,7 +126,7 @@ public sealed partial class World : IDisposable
         RunFixedSteps();
 
         RunStarts();
-        m_Updaters.RunUpdate();
+        r_Updaters.RunUpdate();
 
         Routines.Step();
         Invokes.Step();
@@ -134,14 +134,14 @@ public sealed partial class World : IDisposable
         StepSystems(FramePhase.Routines);
         StepSystems(FramePhase.Tweens);
 
-        m_LateUpdaters.RunLateUpdate();
+        r_LateUpdaters.RunLateUpdate();
         StepSystems(FramePhase.LateUpdate);
         StepSystems(FramePhase.EndOfFrame);
 
         ProcessDestroyQueue();
-        m_Updaters.Compact();
-        m_FixedUpdaters.Compact();
-        m_LateUpdaters.Compact();
+        r_Updaters.Compact();
+        r_FixedUpdaters.Compact();
+        r_LateUpdaters.Compact();
         CompactComponents();
 
         if (m_PendingSceneLoad is int index)
@@ -187,7 +187,7 @@ public sealed partial class World : IDisposable
     {
         if (m_Disposed) return;
         m_Disposed = true;
-        foreach (WorldSystem system in m_Systems.Values)
+        foreach (WorldSystem system in r_Systems.Values)
         {
             try { system.OnWorldDisposed(); }
             catch (Exception e) { Log.Exception(e); }
@@ -202,7 +202,7 @@ public sealed partial class World : IDisposable
 
     private void StepSystems(FramePhase phase)
     {
-        List<WorldSystem> systems = m_SystemsByPhase[(int)phase];
+        List<WorldSystem> systems = r_SystemsByPhase[(int)phase];
         for (int i = 0; i < systems.Count; i++)
         {
             try { systems[i].Step(); }
@@ -219,7 +219,7 @@ public sealed partial class World : IDisposable
         {
             m_FixedAccumulator -= fixedStep;
             steps++;
-            m_FixedUpdaters.RunFixedUpdate();
+            r_FixedUpdaters.RunFixedUpdate();
             StepSystems(FramePhase.FixedStep);
         }
         // A long stall must not snowball into ever more catch-up steps.
@@ -235,7 +235,7 @@ public sealed partial class World : IDisposable
             {
                 foreach (MethodInfo method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).OrderBy(m => m.Name, StringComparer.Ordinal))
                 {
-                    var attribute = method.GetCustomAttribute<LoadTimeInitializerAttribute>();
+                    LoadTimeInitializerAttribute? attribute = method.GetCustomAttribute<LoadTimeInitializerAttribute>();
                     if (attribute is null) continue;
                     if (method.GetParameters().Length != 0 || method.ContainsGenericParameters)
                         throw new InvalidOperationException($"Load-time initialiser {type.FullName}.{method.Name} must be static and take no parameters.");

@@ -44,7 +44,7 @@ public partial class GameTask
             all.TrySucceed();
             return all;
         }
-        GameTask[] snapshot = (GameTask[])tasks.Clone();
+        var snapshot = (GameTask[])tasks.Clone();
         foreach (GameTask task in snapshot) ArgumentNullException.ThrowIfNull(task, nameof(tasks));
         foreach (GameTask task in snapshot)
         {

@@ -14,7 +14,7 @@ public static class MaterialTweenEx
     {
         ArgumentNullException.ThrowIfNull(material);
         TweenEngine engine = Tweens.Engine;
-        var core = engine.Rent<TextureOffsetTweenCore>();
+        TextureOffsetTweenCore core = engine.Rent<TextureOffsetTweenCore>();
         core.Init(material, end, duration);
         engine.Register(core);
         return new Tween(core);

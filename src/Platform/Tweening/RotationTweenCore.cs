@@ -45,7 +45,7 @@ internal sealed class RotationTweenCore : TweenCore
 
     private void SetTurn()
     {
-        Quaternion turn = Quaternion.Normalize(Quaternion.Inverse(m_From) * m_EndRotation);
+        var turn = Quaternion.Normalize(Quaternion.Inverse(m_From) * m_EndRotation);
         // q and -q are one rotation; the one with w >= 0 turns by at most half a revolution.
         if (turn.W < 0f) turn = -turn;
         float w = Math.Clamp(turn.W, -1f, 1f);

@@ -30,7 +30,7 @@ public readonly struct Sequence : IEquatable<Sequence>
     /// <summary>Adds <paramref name="tween"/> at the current end of the timeline.</summary>
     public Sequence Append(Tween tween)
     {
-        var child = Child(tween);
+        TweenCore? child = Child(tween);
         if (child != null) Core?.Append(child);
         return this;
     }
@@ -38,7 +38,7 @@ public readonly struct Sequence : IEquatable<Sequence>
     /// <summary>Adds <paramref name="tween"/> at the same time as the tween added last.</summary>
     public Sequence Join(Tween tween)
     {
-        var child = Child(tween);
+        TweenCore? child = Child(tween);
         if (child != null) Core?.Join(child);
         return this;
     }
@@ -46,7 +46,7 @@ public readonly struct Sequence : IEquatable<Sequence>
     /// <summary>Adds <paramref name="tween"/> at <paramref name="time"/> seconds into the timeline.</summary>
     public Sequence Insert(float time, Tween tween)
     {
-        var child = Child(tween);
+        TweenCore? child = Child(tween);
         if (child != null) Core?.Insert(time, child);
         return this;
     }

@@ -83,9 +83,9 @@ internal sealed class SequenceCore : TweenCore
 
     internal bool HasChildTargeting(object target)
     {
-        foreach (var entry in r_Entries)
+        foreach (Entry entry in r_Entries)
         {
-            var child = entry.Tween;
+            TweenCore? child = entry.Tween;
             if (child == null) continue;
             if (ReferenceEquals(child.m_Target, target)) return true;
             if (child is SequenceCore nested && nested.HasChildTargeting(target)) return true;
@@ -95,7 +95,7 @@ internal sealed class SequenceCore : TweenCore
 
     internal void KillChildren()
     {
-        foreach (var entry in r_Entries)
+        foreach (Entry entry in r_Entries)
             if (entry.Tween != null) m_Engine!.Kill(entry.Tween, false);
     }
 
@@ -178,7 +178,7 @@ internal sealed class SequenceCore : TweenCore
         {
             for (int i = 0; i < r_Entries.Count; i++)
             {
-                var entry = r_Entries[i];
+                Entry entry = r_Entries[i];
                 if (entry.Start > to) break;
                 if (entry.Callback != null)
                 {
@@ -186,7 +186,7 @@ internal sealed class SequenceCore : TweenCore
                 }
                 else
                 {
-                    var child = entry.Tween!;
+                    TweenCore child = entry.Tween!;
                     if (entry.Start + child.Span <= from && child.m_IsComplete) continue;
                     child.SetElapsed(Math.Min(to - entry.Start, child.Span));
                 }
@@ -197,7 +197,7 @@ internal sealed class SequenceCore : TweenCore
         {
             for (int i = r_Entries.Count - 1; i >= 0; i--)
             {
-                var entry = r_Entries[i];
+                Entry entry = r_Entries[i];
                 if (entry.Start > from) continue;
                 if (entry.Callback != null)
                 {
@@ -205,7 +205,7 @@ internal sealed class SequenceCore : TweenCore
                 }
                 else
                 {
-                    var child = entry.Tween!;
+                    TweenCore child = entry.Tween!;
                     if (entry.Start + child.Span < to) continue;
                     child.SetElapsed(Math.Max(to - entry.Start, 0));
                 }

@@ -57,7 +57,7 @@ internal sealed class ShakeTweenCore : TweenCore
     private Vector3 TurnAside(Vector3 direction)
     {
         if (m_Randomness <= 0f) return direction;
-        Vector3 axis = Vector3.Cross(direction, Rng.OnUnitSphere);
+        var axis = Vector3.Cross(direction, Rng.OnUnitSphere);
         if (axis.LengthSquared() < 1e-8f) axis = Vector3.Cross(direction, MathF.Abs(direction.X) < 0.9f ? Vec.Right : Vec.Up);
         float angle = Rng.Range(-m_Randomness, m_Randomness);
         return Vector3.Normalize(Vector3.Transform(direction, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * MathX.Deg2Rad)));
@@ -67,7 +67,7 @@ internal sealed class ShakeTweenCore : TweenCore
     {
         float u = Math.Clamp(eased, 0f, 1f) * m_Segments;
         int segment = Math.Min((int)u, m_Segments - 1);
-        Vector3 offset = Vector3.Lerp(m_Points[segment], m_Points[segment + 1], u - segment);
+        var offset = Vector3.Lerp(m_Points[segment], m_Points[segment + 1], u - segment);
         if (m_Property == TransformProperty.LocalScale) m_Transform!.LocalScale = m_Origin + offset;
         else m_Transform!.LocalPosition = m_Origin + offset;
     }

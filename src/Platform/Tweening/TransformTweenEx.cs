@@ -37,7 +37,7 @@ public static class TransformTweenEx
     {
         ArgumentNullException.ThrowIfNull(transform);
         TweenEngine engine = Tweens.Engine;
-        var core = engine.Rent<RotationTweenCore>();
+        RotationTweenCore core = engine.Rent<RotationTweenCore>();
         core.InitTo(transform, end, duration);
         engine.Register(core);
         return new Tween(core);
@@ -48,7 +48,7 @@ public static class TransformTweenEx
     {
         ArgumentNullException.ThrowIfNull(transform);
         TweenEngine engine = Tweens.Engine;
-        var core = engine.Rent<RotationTweenCore>();
+        RotationTweenCore core = engine.Rent<RotationTweenCore>();
         core.InitAdd(transform, eulerDegrees, duration);
         engine.Register(core);
         return new Tween(core);
@@ -75,7 +75,7 @@ public static class TransformTweenEx
     {
         ArgumentNullException.ThrowIfNull(transform);
         TweenEngine engine = Tweens.Engine;
-        var core = engine.Rent<TransformTweenCore>();
+        TransformTweenCore core = engine.Rent<TransformTweenCore>();
         core.Init(transform, property, axis, end, duration);
         engine.Register(core);
         return new Tween(core);
@@ -85,7 +85,7 @@ public static class TransformTweenEx
     {
         ArgumentNullException.ThrowIfNull(transform);
         TweenEngine engine = Tweens.Engine;
-        var core = engine.Rent<ShakeTweenCore>();
+        ShakeTweenCore core = engine.Rent<ShakeTweenCore>();
         core.Init(transform, property, duration, strength, vibrato, randomness, fadeOut);
         engine.Register(core);
         return new Tween(core);

@@ -44,7 +44,7 @@ public readonly struct Tween : IEquatable<Tween>
     {
         get
         {
-            var core = Core;
+            TweenCore? core = Core;
             if (core == null) return 0f;
             if (core.m_IsPlaying && core.m_Parent == null && core.m_Engine != null)
                 return (float)(core.m_Engine.Now(core.m_Unscaled) - core.m_StartTime);
@@ -54,14 +54,14 @@ public readonly struct Tween : IEquatable<Tween>
 
     public Tween SetEase(Ease ease)
     {
-        var core = Core;
+        TweenCore? core = Core;
         if (core != null) core.m_Ease = ease;
         return this;
     }
 
     public Tween SetDelay(float delay)
     {
-        var core = Editable();
+        TweenCore? core = Editable();
         if (core != null) core.m_Delay = Math.Max(0f, delay);
         return this;
     }
@@ -69,7 +69,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Sets the number of cycles (-1 or any negative number: endless; 0 counts as 1) and how they follow each other.</summary>
     public Tween SetLoops(int loops, LoopType loopType = LoopType.Restart)
     {
-        var core = Editable();
+        TweenCore? core = Editable();
         if (core == null) return this;
         core.m_Loops = loops < 0 ? -1 : Math.Max(1, loops);
         core.m_LoopType = loopType;
@@ -79,7 +79,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>With auto-kill off, a completed tween stays at its end and can be restarted.</summary>
     public Tween SetAutoKill(bool autoKill)
     {
-        var core = Core;
+        TweenCore? core = Core;
         if (core != null) core.m_AutoKill = autoKill;
         return this;
     }
@@ -87,7 +87,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>The object the tween belongs to, for killing every tween of a target.</summary>
     public Tween SetTarget(object? target)
     {
-        var core = Core;
+        TweenCore? core = Core;
         if (core != null) core.m_Target = target;
         return this;
     }
@@ -95,7 +95,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>True (the default): runs on the library's own clock, untouched by the game's time scale; false: on the game's scaled time. Both stay under the library's time scale.</summary>
     public Tween SetUnscaled(bool unscaled = true)
     {
-        var core = Editable();
+        TweenCore? core = Editable();
         if (core != null) core.m_Engine?.SetUnscaled(core, unscaled);
         return this;
     }
@@ -106,7 +106,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// </summary>
     public Tween From()
     {
-        var core = Core;
+        TweenCore? core = Core;
         if (core == null) return this;
         if (core.m_HasStarted) throw new InvalidOperationException("a tween can only be turned around before it starts");
         if (!core.MakeFrom()) throw new InvalidOperationException("this kind of tween has no from-form");
@@ -115,35 +115,35 @@ public readonly struct Tween : IEquatable<Tween>
 
     public Tween OnStart(Action? callback)
     {
-        var core = Core;
+        TweenCore? core = Core;
         if (core != null) core.m_OnStart = callback;
         return this;
     }
 
     public Tween OnUpdate(Action? callback)
     {
-        var core = Core;
+        TweenCore? core = Core;
         if (core != null) core.m_OnUpdate = callback;
         return this;
     }
 
     public Tween OnComplete(Action? callback)
     {
-        var core = Core;
+        TweenCore? core = Core;
         if (core != null) core.m_OnComplete = callback;
         return this;
     }
 
     public Tween OnKill(Action? callback)
     {
-        var core = Core;
+        TweenCore? core = Core;
         if (core != null) core.m_OnKill = callback;
         return this;
     }
 
     public Tween Pause()
     {
-        var core = Core;
+        TweenCore? core = Core;
         core?.m_Engine?.Pause(core);
         return this;
     }
@@ -151,7 +151,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Plays on from where the tween stands; a completed tween stays at its end (see <see cref="Restart"/>).</summary>
     public Tween Play()
     {
-        var core = Core;
+        TweenCore? core = Core;
         core?.m_Engine?.Play(core);
         return this;
     }
@@ -159,7 +159,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Back to the start values and playing from the beginning, the delay included unless told otherwise.</summary>
     public Tween Restart(bool includeDelay = true)
     {
-        var core = Core;
+        TweenCore? core = Core;
         core?.m_Engine?.Restart(core, includeDelay);
         return this;
     }
@@ -168,7 +168,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// Going to the end completes the tween.</summary>
     public Tween Goto(float time, bool andPlay = false)
     {
-        var core = Core;
+        TweenCore? core = Core;
         core?.m_Engine?.Goto(core, time, andPlay);
         return this;
     }
@@ -176,7 +176,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Jumps to the end and completes; endless tweens have no end and are left alone.</summary>
     public Tween Complete()
     {
-        var core = Core;
+        TweenCore? core = Core;
         core?.m_Engine?.Complete(core);
         return this;
     }
@@ -184,13 +184,13 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Kills the tween, where it stands unless <paramref name="complete"/> asks to jump to its end first.</summary>
     public void Kill(bool complete = false)
     {
-        var core = Core;
+        TweenCore? core = Core;
         if (core is { m_Parent: null }) core.m_Engine?.Kill(core, complete);
     }
 
     private TweenCore? Editable()
     {
-        var core = Core;
+        TweenCore? core = Core;
         if (core is { m_Parent: not null }) throw new InvalidOperationException("the timing of a tween in a sequence is fixed when it is added");
         return core;
     }

@@ -28,7 +28,7 @@ internal sealed class TweenEngine
         get
         {
             int count = 0;
-            foreach (var core in r_Active)
+            foreach (TweenCore core in r_Active)
                 if (core.m_IsAlive && core.m_Parent == null) count++;
             return count;
         }
@@ -43,7 +43,7 @@ internal sealed class TweenEngine
 
     internal T Rent<T>() where T : TweenCore, new()
     {
-        if (r_Pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0) return (T)pool.Pop();
+        if (r_Pools.TryGetValue(typeof(T), out Stack<TweenCore>? pool) && pool.Count > 0) return (T)pool.Pop();
         return new T();
     }
 
@@ -60,7 +60,7 @@ internal sealed class TweenEngine
     internal Tween CreateFloat(Func<float>? getter, Action<float> setter, float from, float to, float duration)
     {
         ArgumentNullException.ThrowIfNull(setter);
-        var core = Rent<FloatTweenCore>();
+        FloatTweenCore core = Rent<FloatTweenCore>();
         core.Init(getter, setter, from, to, duration);
         Register(core);
         return new Tween(core);
@@ -68,7 +68,7 @@ internal sealed class TweenEngine
 
     internal Sequence CreateSequence()
     {
-        var core = Rent<SequenceCore>();
+        SequenceCore core = Rent<SequenceCore>();
         Register(core);
         return new Sequence(core);
     }
@@ -120,14 +120,14 @@ internal sealed class TweenEngine
         int write = 0;
         for (int read = 0; read < r_Active.Count; read++)
         {
-            var core = r_Active[read];
+            TweenCore core = r_Active[read];
             if (core.m_IsAlive && core.m_Parent == null) r_Active[write++] = core;
         }
         r_Active.RemoveRange(write, r_Active.Count - write);
-        foreach (var dead in r_Dead)
+        foreach (TweenCore dead in r_Dead)
         {
             dead.ResetForPool();
-            if (!r_Pools.TryGetValue(dead.GetType(), out var pool))
+            if (!r_Pools.TryGetValue(dead.GetType(), out Stack<TweenCore>? pool))
             {
                 pool = new Stack<TweenCore>();
                 r_Pools[dead.GetType()] = pool;
@@ -227,7 +227,7 @@ internal sealed class TweenEngine
         int killed = 0;
         for (int i = 0; i < r_Active.Count; i++)
         {
-            var core = r_Active[i];
+            TweenCore core = r_Active[i];
             if (!core.m_IsAlive || core.m_Parent != null) continue;
             if (!Targets(core, target)) continue;
             Kill(core, complete);
@@ -239,7 +239,7 @@ internal sealed class TweenEngine
     internal int CountTarget(object target)
     {
         int count = 0;
-        foreach (var core in r_Active)
+        foreach (TweenCore core in r_Active)
             if (core.m_IsAlive && core.m_Parent == null && Targets(core, target)) count++;
         return count;
     }
@@ -248,7 +248,7 @@ internal sealed class TweenEngine
     {
         for (int i = 0; i < r_Active.Count; i++)
         {
-            var core = r_Active[i];
+            TweenCore core = r_Active[i];
             if (core.m_IsAlive && core.m_Parent == null) Kill(core, false);
         }
     }

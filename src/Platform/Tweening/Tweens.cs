@@ -60,7 +60,7 @@ public static class Tweens
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
         TweenEngine engine = Engine;
-        var core = engine.Rent<Vector2TweenCore>();
+        Vector2TweenCore core = engine.Rent<Vector2TweenCore>();
         core.Init(getter, setter, endValue, duration);
         engine.Register(core);
         return new Tween(core);

@@ -32,8 +32,8 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            var root = this;
-            for (var t = Transform.Parent; t != null; t = t.Parent)
+            Canvas root = this;
+            for (Transform? t = Transform.Parent; t != null; t = t.Parent)
                 if (t.SceneObject.GetComponent<Canvas>() is { } canvas) root = canvas;
             return root;
         }
@@ -44,7 +44,7 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            var scaler = GetComponent<CanvasScaler>();
+            CanvasScaler? scaler = GetComponent<CanvasScaler>();
             return scaler != null && scaler.Enabled ? scaler.ComputeScaleFactor(ScreenSize()) : 1f;
         }
     }
@@ -60,9 +60,9 @@ public sealed class Canvas : Behaviour
     /// <summary>A world point of this canvas's tree as a screen point in pixels from the bottom left.</summary>
     public Vector2 WorldToScreenPoint(Vector3 world)
     {
-        var camera = EventCamera;
+        Camera? camera = EventCamera;
         if (camera == null) return new Vector2(world.X, world.Y);
-        var screen = camera.WorldToScreenPoint(world);
+        Vector3 screen = camera.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
     }
 
@@ -90,19 +90,19 @@ public sealed class Canvas : Behaviour
     internal void DriveRoot(RectTransform rect)
     {
         if (RenderMode == CanvasRenderMode.WorldSpace || !IsRootCanvas || IsDestroyed) return;
-        var screen = ScreenSize();
-        var camera = EventCamera;
+        Vector2 screen = ScreenSize();
+        Camera? camera = EventCamera;
         float scale = ScaleFactor;
         if (!(scale > 0f)) scale = 1f;
         if (camera != null)
         {
-            var size = new Vector2(camera.PixelWidth, camera.PixelHeight) / scale;
+            Vector2 size = new Vector2(camera.PixelWidth, camera.PixelHeight) / scale;
             rect.Drive(size, new Vector2(0.5f, 0.5f));
             float height = camera.Orthographic
                 ? 2f * camera.OrthographicSize
                 : 2f * PlaneDistance * MathF.Tan(camera.FieldOfView * MathX.Deg2Rad / 2f);
             float unit = size.Y > 0f ? height / size.Y : 1f;
-            var cameraTransform = camera.Transform;
+            Transform cameraTransform = camera.Transform;
             Place(rect, cameraTransform.Position + cameraTransform.Forward * PlaneDistance, cameraTransform.Rotation, unit);
         }
         else

@@ -45,8 +45,8 @@ public abstract class Graphic : Behaviour
         bool anyPositive = false, anyNegative = false;
         for (int i = 0; i < 4; i++)
         {
-            var a = quad[i];
-            var b = quad[(i + 1) % 4];
+            Vector2 a = quad[i];
+            Vector2 b = quad[(i + 1) % 4];
             float cross = (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
             if (cross > 1e-4f) anyPositive = true;
             else if (cross < -1e-4f) anyNegative = true;

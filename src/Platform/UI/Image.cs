@@ -33,8 +33,8 @@ public sealed class Image : Graphic
     /// </summary>
     public (Rect Local, Rect Uv) GetDrawnArea()
     {
-        var local = RectTransform.Rect;
-        var uv = Sprite?.UvRect ?? new Rect(0f, 0f, 1f, 1f);
+        Rect local = RectTransform.Rect;
+        Rect uv = Sprite?.UvRect ?? new Rect(0f, 0f, 1f, 1f);
         if (Type != ImageType.Filled || FillMethod == FillMethod.Radial360) return (local, uv);
         float t = m_FillAmount;
         bool fromFar = FillOrigin == 1;

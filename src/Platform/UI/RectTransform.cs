@@ -70,7 +70,7 @@ public sealed class RectTransform : Transform
         set
         {
             Sync();
-            var reference = m_AppliedReference;
+            Vector2 reference = m_AppliedReference;
             LocalPosition = new Vector3(reference + value, LocalPosition.Z);
             m_AppliedLocal = reference + value;
         }
@@ -82,8 +82,8 @@ public sealed class RectTransform : Transform
         get => AnchoredPosition - SizeDelta * m_Pivot;
         set
         {
-            var offset = value - OffsetMin;
-            var position = AnchoredPosition;
+            Vector2 offset = value - OffsetMin;
+            Vector2 position = AnchoredPosition;
             SizeDelta = m_SizeDelta - offset;
             AnchoredPosition = position + offset * (Vector2.One - m_Pivot);
         }
@@ -95,8 +95,8 @@ public sealed class RectTransform : Transform
         get => AnchoredPosition + SizeDelta * (Vector2.One - m_Pivot);
         set
         {
-            var offset = value - OffsetMax;
-            var position = AnchoredPosition;
+            Vector2 offset = value - OffsetMax;
+            Vector2 position = AnchoredPosition;
             SizeDelta = m_SizeDelta + offset;
             AnchoredPosition = position + offset * m_Pivot;
         }
@@ -107,7 +107,7 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            var size = Size;
+            Vector2 size = Size;
             return new Rect(-m_Pivot.X * size.X, -m_Pivot.Y * size.Y, size.X, size.Y);
         }
     }
@@ -124,7 +124,7 @@ public sealed class RectTransform : Transform
     /// <summary>Sets the size along one axis, whatever the anchors, keeping the anchored position.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
-        var delta = SizeDelta;
+        Vector2 delta = SizeDelta;
         float parent = axis == 0 ? ParentSize().X : ParentSize().Y;
         float stretch = axis == 0 ? m_AnchorMax.X - m_AnchorMin.X : m_AnchorMax.Y - m_AnchorMin.Y;
         if (axis == 0) delta.X = size - parent * stretch;
@@ -141,19 +141,19 @@ public sealed class RectTransform : Transform
         int axis = edge is 2 or 3 ? 1 : 0;
         bool far = edge is 1 or 2;
         float anchor = far ? 1f : 0f;
-        var min = m_AnchorMin;
-        var max = m_AnchorMax;
+        Vector2 min = m_AnchorMin;
+        Vector2 max = m_AnchorMax;
         if (axis == 0) { min.X = anchor; max.X = anchor; } else { min.Y = anchor; max.Y = anchor; }
         Sync();
         m_AnchorMin = min;
         m_AnchorMax = max;
         Sync();
 
-        var delta = m_SizeDelta;
+        Vector2 delta = m_SizeDelta;
         if (axis == 0) delta.X = size; else delta.Y = size;
         m_SizeDelta = delta;
 
-        var position = AnchoredPosition;
+        Vector2 position = AnchoredPosition;
         float pivot = axis == 0 ? m_Pivot.X : m_Pivot.Y;
         float along = far ? -inset - size * (1f - pivot) : inset + size * pivot;
         if (axis == 0) position.X = along; else position.Y = along;
@@ -165,8 +165,8 @@ public sealed class RectTransform : Transform
     {
         if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
         SyncFromRoot();
-        var rect = Rect;
-        var matrix = LocalToWorldMatrix;
+        Rect rect = Rect;
+        Matrix4x4 matrix = LocalToWorldMatrix;
         corners[0] = Vector3.Transform(new Vector3(rect.X, rect.Y, 0f), matrix);
         corners[1] = Vector3.Transform(new Vector3(rect.X, rect.YMax, 0f), matrix);
         corners[2] = Vector3.Transform(new Vector3(rect.XMax, rect.YMax, 0f), matrix);
@@ -184,8 +184,8 @@ public sealed class RectTransform : Transform
     public bool ContainsWorldPoint(Vector3 world)
     {
         SyncFromRoot();
-        var local = InverseTransformPoint(world);
-        var rect = Rect;
+        Vector3 local = InverseTransformPoint(world);
+        Rect rect = Rect;
         return local.X >= rect.X && local.X <= rect.XMax && local.Y >= rect.Y && local.Y <= rect.YMax;
     }
 
@@ -210,10 +210,10 @@ public sealed class RectTransform : Transform
     private Vector2 ReferencePoint()
     {
         if (Parent is not RectTransform parent) return Vector2.Zero;
-        var parentSize = parent.Size;
-        var parentMin = -parent.m_Pivot * parentSize;
-        var boxMin = parentMin + m_AnchorMin * parentSize;
-        var boxMax = parentMin + m_AnchorMax * parentSize;
+        Vector2 parentSize = parent.Size;
+        Vector2 parentMin = -parent.m_Pivot * parentSize;
+        Vector2 boxMin = parentMin + m_AnchorMin * parentSize;
+        Vector2 boxMax = parentMin + m_AnchorMax * parentSize;
         return Vector2.Lerp(boxMin, boxMax, m_Pivot);
     }
 
@@ -227,7 +227,7 @@ public sealed class RectTransform : Transform
     {
         m_DrivingCanvas?.DriveRoot(this);
         var local = new Vector2(LocalPosition.X, LocalPosition.Y);
-        var reference = ReferencePoint();
+        Vector2 reference = ReferencePoint();
         bool adopt = !m_HasApplied || (Parent != m_AppliedParent && local != m_AppliedLocal);
         if (!adopt && reference != m_AppliedReference)
         {

@@ -50,13 +50,13 @@ public sealed class UIEventSystem : WorldSystem
     public SceneObject? Raycast(Vector2 screenPoint)
     {
         SortCanvases();
-        foreach (var canvas in r_Sorted)
+        foreach (Canvas canvas in r_Sorted)
         {
             r_Graphics.Clear();
             CollectGraphics(canvas.Transform, r_Graphics);
             for (int i = r_Graphics.Count - 1; i >= 0; i--)
             {
-                var graphic = r_Graphics[i];
+                Graphic graphic = r_Graphics[i];
                 if (graphic.RaycastTarget && graphic.ContainsScreenPoint(screenPoint, canvas)) return graphic.SceneObject;
             }
         }
@@ -67,7 +67,7 @@ public sealed class UIEventSystem : WorldSystem
     public static void CollectGraphics(Transform root, List<Graphic> into)
     {
         if (!root.SceneObject.ActiveInHierarchy) return;
-        var components = root.SceneObject.Components;
+        IReadOnlyList<Component> components = root.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled) into.Add(graphic);
         for (int i = 0; i < root.ChildCount; i++) CollectGraphics(root.GetChild(i), into);
@@ -80,12 +80,12 @@ public sealed class UIEventSystem : WorldSystem
 
     protected internal override void Step()
     {
-        var transitions = m_Input!.PointerTransitions;
+        IReadOnlyList<PointerTransition> transitions = m_Input!.PointerTransitions;
         if (transitions.Count == 0) return;
-        if (World.TryGetSystem<UILayoutSystem>(out var layout)) layout.LayoutAll();
+        if (World.TryGetSystem<UILayoutSystem>(out UILayoutSystem? layout)) layout.LayoutAll();
         for (int i = 0; i < transitions.Count; i++)
         {
-            var transition = transitions[i];
+            PointerTransition transition = transitions[i];
             if (transition.Down) Press(transition);
             else Release(transition);
         }
@@ -111,12 +111,12 @@ public sealed class UIEventSystem : WorldSystem
     private void Press(PointerTransition transition)
     {
         // One data object per pointer, reused press after press, so that tapping does not allocate.
-        if (!r_Data.TryGetValue(transition.PointerId, out var data)) r_Data[transition.PointerId] = data = new PointerEventData(transition.PointerId, transition.Position);
+        if (!r_Data.TryGetValue(transition.PointerId, out PointerEventData? data)) r_Data[transition.PointerId] = data = new PointerEventData(transition.PointerId, transition.Position);
         data.Reset(transition.Position);
-        var hit = Raycast(transition.Position);
+        SceneObject? hit = Raycast(transition.Position);
         data.PointerCurrentRaycast = hit;
-        var downTarget = Execute<IPointerDownHandler>(hit, data, static (h, d) => h.OnPointerDown(d));
-        var clickTarget = FindHandler<IPointerClickHandler>(hit);
+        SceneObject? downTarget = Execute<IPointerDownHandler>(hit, data, static (h, d) => h.OnPointerDown(d));
+        SceneObject? clickTarget = FindHandler<IPointerClickHandler>(hit);
         data.PointerPress = downTarget ?? clickTarget;
         r_Pressed[transition.PointerId] = data;
         r_ClickTargets[transition.PointerId] = clickTarget;
@@ -124,10 +124,10 @@ public sealed class UIEventSystem : WorldSystem
 
     private void Release(PointerTransition transition)
     {
-        if (!r_Pressed.Remove(transition.PointerId, out var data)) return;
-        r_ClickTargets.Remove(transition.PointerId, out var clickTarget);
+        if (!r_Pressed.Remove(transition.PointerId, out PointerEventData? data)) return;
+        r_ClickTargets.Remove(transition.PointerId, out SceneObject? clickTarget);
         data.Position = transition.Position;
-        var hit = Raycast(transition.Position);
+        SceneObject? hit = Raycast(transition.Position);
         data.PointerCurrentRaycast = hit;
         if (data.PointerPress.IsPresent()) Execute<IPointerUpHandler>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
         if (clickTarget.IsPresent() && FindHandler<IPointerClickHandler>(hit) == clickTarget)
@@ -137,10 +137,10 @@ public sealed class UIEventSystem : WorldSystem
     /// <summary>Calls the handlers on the nearest object at or above <paramref name="start"/> that has one; returns that object.</summary>
     private SceneObject? Execute<THandler>(SceneObject? start, PointerEventData data, Action<THandler, PointerEventData> call) where THandler : class
     {
-        var target = FindHandler<THandler>(start);
+        SceneObject? target = FindHandler<THandler>(start);
         if (target == null) return null;
         r_Handlers.Clear();
-        var components = target.Components;
+        IReadOnlyList<Component> components = target.Components;
         for (int i = 0; i < components.Count; i++)
             if (IsLiveHandler<THandler>(components[i])) r_Handlers.Add(components[i]);
         for (int i = 0; i < r_Handlers.Count; i++)
@@ -153,9 +153,9 @@ public sealed class UIEventSystem : WorldSystem
 
     private static SceneObject? FindHandler<THandler>(SceneObject? start) where THandler : class
     {
-        for (var transform = start?.Transform; transform != null; transform = transform.Parent)
+        for (Transform? transform = start?.Transform; transform != null; transform = transform.Parent)
         {
-            var components = transform.SceneObject.Components;
+            IReadOnlyList<Component> components = transform.SceneObject.Components;
             for (int i = 0; i < components.Count; i++)
                 if (IsLiveHandler<THandler>(components[i])) return transform.SceneObject;
         }
@@ -168,7 +168,7 @@ public sealed class UIEventSystem : WorldSystem
     private void SortCanvases()
     {
         r_Sorted.Clear();
-        foreach (var canvas in r_Canvases)
+        foreach (Canvas canvas in r_Canvases)
             if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) r_Sorted.Add(canvas);
         // A stable order for equals: the later-registered canvas is drawn later, so it is on top.
         for (int i = 0; i < r_Sorted.Count; i++) r_Sorted[i].m_SortTiebreak = r_Canvases.IndexOf(r_Sorted[i]);

@@ -13,11 +13,11 @@ public sealed class UILayoutSystem : WorldSystem
 
     public void LayoutAll()
     {
-        if (!World.TryGetSystem<UIEventSystem>(out var events)) return;
-        var canvases = events.RegisteredCanvases;
+        if (!World.TryGetSystem<UIEventSystem>(out UIEventSystem? events)) return;
+        IReadOnlyList<Canvas> canvases = events.RegisteredCanvases;
         for (int i = 0; i < canvases.Count; i++)
         {
-            var canvas = canvases[i];
+            Canvas canvas = canvases[i];
             if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) Layout(canvas.Transform);
         }
     }
@@ -27,7 +27,7 @@ public sealed class UILayoutSystem : WorldSystem
     private static void Layout(Transform node)
     {
         if (!node.SceneObject.ActiveInHierarchy) return;
-        var group = node.SceneObject.GetComponent<LayoutGroup>();
+        LayoutGroup? group = node.SceneObject.GetComponent<LayoutGroup>();
         if (group != null && group.Enabled) group.Apply();
         for (int i = 0; i < node.ChildCount; i++) Layout(node.GetChild(i));
     }

@@ -8,8 +8,8 @@ namespace Zelvo.Engine.Module;
 /// </summary>
 public sealed class LimitRange
 {
-    private readonly int m_IntFromLimit;
-    private readonly int m_IntToLimit;
+    private int m_IntFromLimit;
+    private int m_IntToLimit;
     private float m_Min;
     private float m_Max;
 

@@ -153,7 +153,7 @@ public class AnimatorTests
     public void EventsReachEveryReceiverAndAMissingOneIsReportedOnce()
     {
         using var rig = new Rig();
-        var second = rig.Hero.AddComponent<EventProbe>();
+        EventProbe second = rig.Hero.AddComponent<EventProbe>();
         second.Enabled = false; // clip events also reach disabled behaviours
         var clip = new AnimationClip("Calls", 0.5f, isLooping: true);
         clip.AddEvent(0.25f, "Ping");

@@ -20,7 +20,7 @@ public class KeyframesTests
     [Fact]
     public void RotationKeysTurnEvenlyAndKeysMustBeInOrder()
     {
-        var turn = Keyframes.Slerp((0f, Quaternion.Identity), (1f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f)));
+        Func<float, Quaternion> turn = Keyframes.Slerp((0f, Quaternion.Identity), (1f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f)));
         Quaternion half = turn(0.5f);
         Assert.Equal(MathF.PI / 4f, 2f * MathF.Acos(half.W), 4);
         Assert.Throws<ArgumentException>(() => Keyframes.Linear((1f, Vector3.Zero), (0.5f, Vector3.One)));

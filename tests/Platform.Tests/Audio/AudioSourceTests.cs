@@ -13,7 +13,7 @@ public class AudioSourceTests
     {
         World world = TestWorld.Create();
         world.Step(c_Step);
-        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        AudioSource source = new SceneObject("Speaker").AddComponent<AudioSource>();
         source.Clip = AudioClip.Create("Beep", 4000, 1, 8000);
         source.Loop = loop;
         source.Pitch = pitch;
@@ -26,8 +26,8 @@ public class AudioSourceTests
     [InlineData(0.5f, 7, 8)]
     public void ClipPlayedToItsEndReportsNotPlayingAtItsLength(float pitch, int lastPlayingFrame, int finishedFrame)
     {
-        var (world, source) = Create(pitch: pitch);
-        using var _ = world;
+        (World? world, AudioSource? source) = Create(pitch: pitch);
+        using World _ = world;
         source.Play();
         for (int frame = 1; frame <= lastPlayingFrame; frame++)
         {
@@ -54,8 +54,8 @@ public class AudioSourceTests
     [Fact]
     public void LoopingClipWrapsAndKeepsPlaying()
     {
-        var (world, source) = Create(loop: true);
-        using var _ = world;
+        (World? world, AudioSource? source) = Create(loop: true);
+        using World _ = world;
         source.Play();
         world.RunFrames(10, c_Step);
         Assert.True(source.IsPlaying);
@@ -65,8 +65,8 @@ public class AudioSourceTests
     [Fact]
     public void PauseHoldsStopRewindsAndDisablingStops()
     {
-        var (world, source) = Create();
-        using var _ = world;
+        (World? world, AudioSource? source) = Create();
+        using World _ = world;
         source.Play();
         world.RunFrames(2, c_Step);
         source.Pause();

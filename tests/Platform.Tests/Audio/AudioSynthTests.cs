@@ -10,10 +10,10 @@ public class AudioSynthTests
     [InlineData(Waveform.Triangle, 300f, 1200f)]
     public void ToneHasItsPitchLengthAndQuietEnds(Waveform waveform, float startHz, float endHz)
     {
-        var clip = AudioSynth.Tone("t", 1f, startHz, endHz, waveform, Envelope.Default, volume: 0.5f);
+        AudioClip clip = AudioSynth.Tone("t", 1f, startHz, endHz, waveform, Envelope.Default, volume: 0.5f);
         Assert.Equal(44100, clip.Samples);
         Assert.Equal(1f, clip.Length, 4);
-        var data = clip.Data;
+        ReadOnlySpan<float> data = clip.Data;
         Assert.True(MathF.Abs(data[0]) < 1e-3f && MathF.Abs(data[^1]) < 1e-3f, "a note starts and ends silent");
         float peak = 0f;
         foreach (float v in data) peak = MathF.Max(peak, MathF.Abs(v));
@@ -29,11 +29,11 @@ public class AudioSynthTests
     [Fact]
     public void EffectsAreRepeatableAndJoinKeepsEveryPart()
     {
-        var coin = AudioSynth.Coin();
+        AudioClip coin = AudioSynth.Coin();
         Assert.Equal((int)MathF.Round(0.07f * 44100) + (int)MathF.Round(0.28f * 44100), coin.Samples);
         Assert.True(coin.Data.SequenceEqual(AudioSynth.Coin().Data));
         Assert.True(AudioSynth.NoiseBurst("n", 0.1f, Envelope.Default).Data.SequenceEqual(AudioSynth.NoiseBurst("n", 0.1f, Envelope.Default).Data));
-        foreach (var clip in new[] { AudioSynth.Spring(), AudioSynth.Jump(), coin })
+        foreach (AudioClip? clip in new[] { AudioSynth.Spring(), AudioSynth.Jump(), coin })
         {
             Assert.True(clip.Samples > 1000, clip.Name);
             Assert.Contains(clip.Data.ToArray(), v => MathF.Abs(v) > 0.1f);
@@ -49,7 +49,7 @@ public class AudioSynthTests
         Assert.False(clip.SetData([0.1f, 0.2f, 0.3f, 0.4f], 3));
         Assert.False(clip.SetData([0.1f], 0)); // half a frame
         Assert.Equal(1, clip.Version);
-        var back = new float[4];
+        float[] back = new float[4];
         Assert.True(clip.GetData(back, 2));
         Assert.Equal([0.1f, 0.2f, 0.3f, 0.4f], back);
         Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.Create("bad", 10, 1, 0));

@@ -24,12 +24,12 @@ public class ArcLengthTableTests
     [MemberData(nameof(JumpArc.Shapes), MemberType = typeof(JumpArc))]
     public void LengthAndPositionByDistanceMatchTheReference(float dx, float dz, float rise, float height)
     {
-        var sections = Arc(dx, dz, rise, height);
+        CubicBezier[] sections = Arc(dx, dz, rise, height);
         var reference = new ReferenceArc(sections);
         // The coarsest sampling: the table must refine where the arc needs it on its own.
         foreach (int steps in new[] { 1, 8 })
         {
-            var table = Table(sections, steps);
+            ArcLengthTable table = Table(sections, steps);
             Assert.InRange(Math.Abs(table.Length - reference.Length), 0.0, c_Tolerance);
             for (int s = 0; s < table.SectionCount; s++)
                 Assert.InRange(Math.Abs(table.GetSectionStart(s) - reference.SectionStart(s)), 0.0, c_Tolerance);
@@ -50,7 +50,7 @@ public class ArcLengthTableTests
     [MemberData(nameof(JumpArc.Shapes), MemberType = typeof(JumpArc))]
     public void PositionMovesOneUnitPerUnitOfDistanceAlongTheTangent(float dx, float dz, float rise, float height)
     {
-        var table = Table(Arc(dx, dz, rise, height));
+        ArcLengthTable table = Table(Arc(dx, dz, rise, height));
         const float c_Step = 1e-2f;
         for (float d = c_Step; d < table.Length - c_Step; d += table.Length / 97f)
         {
@@ -71,7 +71,7 @@ public class ArcLengthTableTests
         // Both handles bunched at the start: the parameter runs slowly there, so a table that
         // mapped distance to the parameter linearly would put points far from where they belong.
         var line = new CubicBezier(Vector3.Zero, new Vector3(0, 0, 0.1f), new Vector3(0, 0, 0.2f), new Vector3(0, 0, 10));
-        var table = Table(new[] { line }, 2);
+        ArcLengthTable table = Table(new[] { line }, 2);
 
         Assert.Equal(10f, table.Length, 4);
         foreach (float d in new[] { 0f, 0.5f, 2.5f, 5f, 7.25f, 9.9f, 10f })
@@ -85,13 +85,13 @@ public class ArcLengthTableTests
     [Fact]
     public void SectionsTileTheLengthAndStartAtTheirFirstPoints()
     {
-        var sections = new[]
+        CubicBezier[] sections = new[]
         {
             new CubicBezier(Vector3.Zero, Vector3.Zero, new Vector3(0, 0, 3), new Vector3(0, 0, 3)),
             new CubicBezier(new Vector3(0, 0, 3), new Vector3(1, 0, 3), new Vector3(2, 1, 5), new Vector3(2, 1, 6)),
             new CubicBezier(new Vector3(2, 1, 6), new Vector3(2, 1, 6), new Vector3(-1, 1, 6), new Vector3(-1, 1, 6)),
         };
-        var table = Table(sections);
+        ArcLengthTable table = Table(sections);
 
         Assert.Equal(0f, table.GetSectionStart(0));
         Assert.Equal(3f, table.GetSectionLength(0), 4);
@@ -115,7 +115,7 @@ public class ArcLengthTableTests
     [InlineData(float.PositiveInfinity, 10f)]
     public void DistancesOutsideTheCurveStopAtItsEnds(float distance, float expectedZ)
     {
-        var table = Table(new[] { new CubicBezier(Vector3.Zero, new Vector3(0, 0, 3), new Vector3(0, 0, 6), new Vector3(0, 0, 10)) });
+        ArcLengthTable table = Table(new[] { new CubicBezier(Vector3.Zero, new Vector3(0, 0, 3), new Vector3(0, 0, 6), new Vector3(0, 0, 10)) });
         table.Evaluate(distance, out Vector3 position, out _);
         Assert.Equal(expectedZ, position.Z, 4);
     }
@@ -124,14 +124,14 @@ public class ArcLengthTableTests
     public void SharpCornersHeadTowardsTheFarHandle()
     {
         // A jump leaves its sharp start towards the peak's near handle and lands heading away from the far one.
-        var sections = Arc(0f, 4f, 0f, 1f);
-        var table = Table(sections);
+        CubicBezier[] sections = Arc(0f, 4f, 0f, 1f);
+        ArcLengthTable table = Table(sections);
 
         table.Evaluate(0f, out _, out Vector3 leaving);
         table.Evaluate(table.Length, out _, out Vector3 landing);
 
-        Vector3 up = Vector3.Normalize(sections[0].P2 - sections[0].P0);
-        Vector3 down = Vector3.Normalize(sections[1].P3 - sections[1].P1);
+        var up = Vector3.Normalize(sections[0].P2 - sections[0].P0);
+        var down = Vector3.Normalize(sections[1].P3 - sections[1].P1);
         Assert.True(Vector3.Distance(up, leaving) < 1e-4f, $"leaves along {leaving}, expected {up}");
         Assert.True(Vector3.Distance(down, landing) < 1e-4f, $"lands along {landing}, expected {down}");
     }
@@ -139,7 +139,7 @@ public class ArcLengthTableTests
     [Fact]
     public void EmptyTableHasNoLengthAndLocatesNothing()
     {
-        var table = Table(Array.Empty<CubicBezier>());
+        ArcLengthTable table = Table(Array.Empty<CubicBezier>());
         Assert.Equal(0f, table.Length);
         Assert.False(table.Locate(1f, out _, out _));
         Assert.False(table.Evaluate(1f, out _, out _));
@@ -149,7 +149,7 @@ public class ArcLengthTableTests
     public void DegenerateSectionOfOnePointStaysPut()
     {
         var point = new Vector3(1, 2, 3);
-        var table = Table(new[] { new CubicBezier(point, point, point, point) });
+        ArcLengthTable table = Table(new[] { new CubicBezier(point, point, point, point) });
         Assert.Equal(0f, table.Length);
         Assert.True(table.Evaluate(0.5f, out Vector3 position, out Vector3 tangent));
         Assert.Equal(point, position);

@@ -8,13 +8,13 @@ namespace Platform.Tests.Curves;
 [Collection("World")]
 public sealed class CurveCursorTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     private static CurveMath StraightCurve(SceneObject owner, float length = 10f)
     {
-        var math = owner.AddComponent<CurveMath>();
+        CurveMath math = owner.AddComponent<CurveMath>();
         math.Curve.AddPoint(Vector3.Zero);
         math.Curve.AddPoint(new Vector3(0f, 0f, length));
         return math;
@@ -22,8 +22,8 @@ public sealed class CurveCursorTests : IDisposable
 
     private static (CurveCursor Cursor, Transform Hero) Follow(SceneObject curveObject)
     {
-        var hero = new SceneObject("hero").Transform;
-        var cursor = curveObject.AddComponent<CurveCursor>();
+        Transform hero = new SceneObject("hero").Transform;
+        CurveCursor cursor = curveObject.AddComponent<CurveCursor>();
         curveObject.AddComponent<TranslateByCursor>().Bind(cursor, hero);
         curveObject.AddComponent<RotateByCursor>().Bind(cursor, hero);
         return (cursor, hero);
@@ -42,7 +42,7 @@ public sealed class CurveCursorTests : IDisposable
     {
         var curveObject = new SceneObject("curve");
         StraightCurve(curveObject);
-        var (cursor, hero) = Follow(curveObject);
+        (CurveCursor? cursor, Transform? hero) = Follow(curveObject);
 
         cursor.DistanceRatio = ratio;
 
@@ -54,10 +54,10 @@ public sealed class CurveCursorTests : IDisposable
     public void TargetIsTurnedAlongTheTangent()
     {
         var curveObject = new SceneObject("arc");
-        var math = curveObject.AddComponent<CurveMath>();
+        CurveMath math = curveObject.AddComponent<CurveMath>();
         math.Curve.AddPoint(Vector3.Zero, CurveControlType.Independent, default, new Vector3(0f, 0f, 2f));
         math.Curve.AddPoint(new Vector3(4f, 0f, 4f), CurveControlType.Independent, new Vector3(-2f, 0f, 0f));
-        var (cursor, hero) = Follow(curveObject);
+        (CurveCursor? cursor, Transform? hero) = Follow(curveObject);
 
         cursor.DistanceRatio = 0f;
         AssertNear(Vector3.UnitZ, hero.Forward);
@@ -74,18 +74,18 @@ public sealed class CurveCursorTests : IDisposable
     {
         var curveObject = new SceneObject("curve");
         StraightCurve(curveObject);
-        var (cursor, hero) = Follow(curveObject);
+        (CurveCursor? cursor, Transform? hero) = Follow(curveObject);
         cursor.DistanceRatio = 0.5f;
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
 
         // Something else moves the target: a cursor that did not move leaves it there.
         hero.Position = new Vector3(7f, 7f, 7f);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.Equal(new Vector3(7f, 7f, 7f), hero.Position);
 
         // The curve moves: the target is carried along after the frame's per-frame steps.
         curveObject.Transform.Position = new Vector3(0f, 3f, 0f);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         AssertNear(new Vector3(0f, 3f, 5f), hero.Position);
     }
 
@@ -94,9 +94,9 @@ public sealed class CurveCursorTests : IDisposable
     {
         var curveObject = new SceneObject("curve");
         StraightCurve(curveObject);
-        var hero = new SceneObject("hero").Transform;
-        var cursor = curveObject.AddComponent<CurveCursor>();
-        var follower = curveObject.AddComponent<TranslateByCursor>();
+        Transform hero = new SceneObject("hero").Transform;
+        CurveCursor cursor = curveObject.AddComponent<CurveCursor>();
+        TranslateByCursor follower = curveObject.AddComponent<TranslateByCursor>();
         follower.Bind(cursor, hero);
 
         follower.Enabled = false;
@@ -108,7 +108,7 @@ public sealed class CurveCursorTests : IDisposable
         AssertNear(new Vector3(0f, 0f, 5f), hero.Position);
 
         EngineObject.Destroy(follower);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         cursor.DistanceRatio = 1f;
         AssertNear(new Vector3(0f, 0f, 5f), hero.Position);
     }
@@ -118,8 +118,8 @@ public sealed class CurveCursorTests : IDisposable
     {
         var template = SceneObject.CreateTemplate("mover");
         StraightCurve(template);
-        var rider = template.CreateChild("rider");
-        var cursor = template.AddComponent<CurveCursor>();
+        SceneObject rider = template.CreateChild("rider");
+        CurveCursor cursor = template.AddComponent<CurveCursor>();
         template.AddComponent<TranslateByCursor>().Bind(cursor, rider.Transform);
 
         var copy = SceneObject.Instantiate(template, new Vector3(100f, 0f, 0f), Quaternion.Identity);
@@ -133,7 +133,7 @@ public sealed class CurveCursorTests : IDisposable
     [Fact]
     public void ANonFiniteRatioIsRefused()
     {
-        var cursor = new SceneObject("curve").AddComponent<CurveCursor>();
+        CurveCursor cursor = new SceneObject("curve").AddComponent<CurveCursor>();
         Assert.Throws<ArgumentOutOfRangeException>(() => cursor.DistanceRatio = float.NaN);
         Assert.NotNull(cursor.CurveMath);
         Assert.Same(cursor.CurveMath.Curve, cursor.SceneObject.GetComponent<Curve>());

@@ -8,15 +8,15 @@ namespace Platform.Tests.Curves;
 [Collection("World")]
 public sealed class CurveMathTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     /// <summary>A jump arc laid on a curve object the way the game does: points relative to the object.</summary>
     private static CurveMath JumpCurve(SceneObject owner, Vector3 start, Vector3 end, float height)
     {
-        var math = owner.AddComponent<CurveMath>();
-        var (s, top, handle, e) = JumpArc.Points(start, end, height);
+        CurveMath math = owner.AddComponent<CurveMath>();
+        (Vector3 s, Vector3 top, Vector3 handle, Vector3 e) = JumpArc.Points(start, end, height);
         math.Curve.AddPoint(s);
         math.Curve.AddPoint(top, CurveControlType.Symmetric, -handle, handle);
         math.Curve.AddPoint(e);
@@ -36,10 +36,10 @@ public sealed class CurveMathTests : IDisposable
         owner.Transform.SetParent(parent.Transform, false);
         owner.Transform.LocalPosition = new Vector3(0f, 1f, 2f);
         owner.Transform.LocalRotation = Rotation.Euler(0f, 30f, 0f);
-        var math = JumpCurve(owner, Vector3.Zero, new Vector3(0f, 2f, 8f), 1.5f);
+        CurveMath math = JumpCurve(owner, Vector3.Zero, new Vector3(0f, 2f, 8f), 1.5f);
 
         Matrix4x4 toWorld = owner.Transform.LocalToWorldMatrix;
-        var curve = math.Curve;
+        Curve curve = math.Curve;
         var reference = new ReferenceArc(Enumerable.Range(0, curve.SectionCount).Select(i => curve.GetLocalSection(i).Transformed(toWorld)).ToList());
 
         Assert.InRange(Math.Abs(math.Length - reference.Length), 0.0, 1e-4);
@@ -55,7 +55,7 @@ public sealed class CurveMathTests : IDisposable
     [Fact]
     public void SectionsPositionsAndTangentsAgree()
     {
-        var math = JumpCurve(new SceneObject("arc"), new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 4f), 1f);
+        CurveMath math = JumpCurve(new SceneObject("arc"), new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 4f), 1f);
 
         Assert.Equal(2, math.SectionCount);
         CurveSection first = math.GetSection(0), second = math.GetSection(1);
@@ -78,7 +78,7 @@ public sealed class CurveMathTests : IDisposable
     public void RecomputesAfterPointsSettingsOrPlacementChange()
     {
         var owner = new SceneObject("arc");
-        var math = JumpCurve(owner, Vector3.Zero, new Vector3(0f, 0f, 4f), 1f);
+        CurveMath math = JumpCurve(owner, Vector3.Zero, new Vector3(0f, 0f, 4f), 1f);
         float length = math.Length;
         Vector3 end = math.GetPosition(length);
 
@@ -130,9 +130,9 @@ public sealed class CurveMathTests : IDisposable
     [Fact]
     public void ClosedCurveJoinsTheEndsAndWrapsDistances()
     {
-        var math = new SceneObject("loop").AddComponent<CurveMath>();
+        CurveMath math = new SceneObject("loop").AddComponent<CurveMath>();
         Curve curve = math.Curve;
-        foreach (var p in new[] { new Vector3(0, 0, 0), new Vector3(0, 0, 3), new Vector3(4, 0, 3) }) curve.AddPoint(p);
+        foreach (Vector3 p in new[] { new Vector3(0, 0, 0), new Vector3(0, 0, 3), new Vector3(4, 0, 3) }) curve.AddPoint(p);
         Assert.Equal(7f, math.Length, 4);
 
         curve.IsClosed = true;
@@ -146,9 +146,9 @@ public sealed class CurveMathTests : IDisposable
     [Fact]
     public void AutoModeRunsSmoothlyThroughEveryPoint()
     {
-        var math = new SceneObject("auto").AddComponent<CurveMath>();
+        CurveMath math = new SceneObject("auto").AddComponent<CurveMath>();
         Curve curve = math.Curve;
-        foreach (var p in new[] { new Vector3(0, 0, 0), new Vector3(0, 2, 3), new Vector3(2, 0, 6), new Vector3(0, 0, 9) })
+        foreach (Vector3 p in new[] { new Vector3(0, 0, 0), new Vector3(0, 2, 3), new Vector3(2, 0, 6), new Vector3(0, 0, 9) })
             curve.AddPoint(p, CurveControlType.Independent);
         Assert.Equal(3, math.SectionCount);
         // With zero handles the inner points are corners.
@@ -170,7 +170,7 @@ public sealed class CurveMathTests : IDisposable
         var owner = new SceneObject("single");
         owner.Transform.Position = new Vector3(1, 2, 3);
         owner.Transform.Rotation = Rotation.Euler(0f, 90f, 0f);
-        var math = owner.AddComponent<CurveMath>();
+        CurveMath math = owner.AddComponent<CurveMath>();
         AssertNear(new Vector3(1, 2, 3), math.GetPosition(5f));
         AssertNear(Vector3.UnitX, math.GetTangent(5f));
 
@@ -183,8 +183,8 @@ public sealed class CurveMathTests : IDisposable
     [Fact]
     public void PointsBelongToOneCurveAtATime()
     {
-        var a = new SceneObject("a").AddComponent<Curve>();
-        var b = new SceneObject("b").AddComponent<Curve>();
+        Curve a = new SceneObject("a").AddComponent<Curve>();
+        Curve b = new SceneObject("b").AddComponent<Curve>();
         CurvePoint point = a.AddPoint(Vector3.One);
 
         Assert.Throws<InvalidOperationException>(() => b.AddPoint(point));
@@ -201,11 +201,11 @@ public sealed class CurveMathTests : IDisposable
     public void TemplateCopiesMeasureTheirOwnCurve()
     {
         var template = SceneObject.CreateTemplate("parabola");
-        var templateMath = JumpCurve(template, Vector3.Zero, new Vector3(0f, 0f, 4f), 1f);
+        CurveMath templateMath = JumpCurve(template, Vector3.Zero, new Vector3(0f, 0f, 4f), 1f);
         float length = templateMath.Length; // builds the template's table before copying
 
         var copy = SceneObject.Instantiate(template, new Vector3(0f, 0f, 50f), Quaternion.Identity);
-        var copyMath = copy.GetComponent<CurveMath>()!;
+        CurveMath copyMath = copy.GetComponent<CurveMath>()!;
         Assert.Same(copy.GetComponent<Curve>(), copyMath.Curve);
         Assert.Same(copyMath.Curve, copyMath.Curve[0].Curve);
         Assert.Equal(length, copyMath.Length, 5);
@@ -230,14 +230,14 @@ public sealed class CurveMathTests : IDisposable
     [Fact]
     public void RoutinesHostedByTheCurveStopWhenItIsDestroyed()
     {
-        var math = new SceneObject("arc").AddComponent<CurveMath>();
+        CurveMath math = new SceneObject("arc").AddComponent<CurveMath>();
         var frames = new List<int>();
         Routine routine = math.StartRoutine(Count(frames));
-        m_World.RunFrames(3);
+        r_World.RunFrames(3);
         Assert.Equal(4, frames.Count);
 
         EngineObject.Destroy(math);
-        m_World.RunFrames(3);
+        r_World.RunFrames(3);
         Assert.False(routine.IsRunning);
         Assert.Equal(5, frames.Count); // it ran in the frame of the destroy, not after
     }

@@ -22,7 +22,7 @@ internal static class JumpArc
 
     public static CubicBezier[] Sections(Vector3 start, Vector3 end, float height)
     {
-        var (s, top, handle, e) = Points(start, end, height);
+        (Vector3 s, Vector3 top, Vector3 handle, Vector3 e) = Points(start, end, height);
         return new[]
         {
             new CubicBezier(s, s, top - handle, top),

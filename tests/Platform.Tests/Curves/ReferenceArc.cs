@@ -25,7 +25,7 @@ internal sealed class ReferenceArc
 
     public (double X, double Y, double Z) PositionAt(double distance)
     {
-        var (s, t) = Locate(distance);
+        (int s, double t) = Locate(distance);
         return Position(r_Sections[s], t);
     }
 

@@ -60,7 +60,7 @@ public sealed class MalformedActionSetTests
     [MemberData(nameof(Cases))]
     public void FailsNamingTheOffendingElement(string json, string element, string reason)
     {
-        var error = Assert.Throws<InputActionFormatException>(() => InputActionAsset.FromJson(json));
+        InputActionFormatException error = Assert.Throws<InputActionFormatException>(() => InputActionAsset.FromJson(json));
 
         Assert.Contains(element, error.Element);
         Assert.Contains(reason, error.Message);
@@ -75,7 +75,7 @@ public sealed class MalformedActionSetTests
         Assert.Null(asset.FindActionMap("SlideMap"));
         Assert.Null(asset.FindAction("Jump"));
         Assert.Equal(-1, asset.FindControlSchemeIndex("Console"));
-        var error = Assert.Throws<ArgumentException>(() => asset.FindActionMap("TapMap")!.FindAction("Jump", throwIfNotFound: true));
+        ArgumentException error = Assert.Throws<ArgumentException>(() => asset.FindActionMap("TapMap")!.FindAction("Jump", throwIfNotFound: true));
         Assert.Contains("'TapMap' has no action 'Jump'", error.Message);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Input;
+using Platform.Scenes;
 
 namespace Platform.Tests.Input;
 
@@ -15,7 +16,7 @@ public sealed class SlideActionSetTests
     public void DescriptionBuildsTwoCompositesWithTheirParts()
     {
         using var asset = InputActionAsset.FromJson(ActionSetJson.Slide);
-        var action = asset.FindAction("SlideMap/SlideAction", throwIfNotFound: true)!;
+        InputAction action = asset.FindAction("SlideMap/SlideAction", throwIfNotFound: true)!;
 
         Assert.Equal(InputActionType.Value, action.Type);
         Assert.Equal(
@@ -29,9 +30,9 @@ public sealed class SlideActionSetTests
     [InlineData("touch")]
     public void DragReportsContactAndPositionsInOrderAndReleaseEndsIt(string device)
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         using var asset = InputActionAsset.FromJson(ActionSetJson.Slide);
-        var action = asset.FindAction("SlideAction")!;
+        InputAction action = asset.FindAction("SlideAction")!;
         var seen = new List<(InputActionPhase Phase, ContactPosition Value)>();
         void OnAction(InputCallbackContext context) => seen.Add((context.Phase, context.ReadValue<ContactPosition>()));
         action.Performed += OnAction;
@@ -61,10 +62,10 @@ public sealed class SlideActionSetTests
     [Fact]
     public void PressAndReleaseWithinOneFrameStillShowContactThenRelease()
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         using var asset = InputActionAsset.FromJson(ActionSetJson.Slide);
         var contacts = new List<bool>();
-        var action = asset.FindAction("SlideAction")!;
+        InputAction action = asset.FindAction("SlideAction")!;
         action.Performed += c => contacts.Add(c.ReadValue<ContactPosition>().Contact);
         action.Canceled += c => contacts.Add(c.ReadValue<ContactPosition>().Contact);
         asset.Enable();
@@ -88,9 +89,9 @@ public sealed class SlideActionSetTests
                 { "name": "left", "path": "<Keyboard>/a", "action": "Direction", "isPartOfComposite": true },
                 { "name": "right", "path": "<Keyboard>/d", "action": "Direction", "isPartOfComposite": true } ] } ] }
             """;
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         using var asset = InputActionAsset.FromJson(json);
-        var action = asset.FindAction("Direction")!;
+        InputAction action = asset.FindAction("Direction")!;
         asset.Enable();
 
         InputFeed.Key(Key.W, true);

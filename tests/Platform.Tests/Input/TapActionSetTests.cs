@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Input;
+using Platform.Scenes;
 
 namespace Platform.Tests.Input;
 
@@ -14,16 +15,16 @@ public sealed class TapActionSetTests
         using var asset = InputActionAsset.FromJson(ActionSetJson.Tap);
 
         Assert.Equal("TapControls", asset.Name);
-        var map = Assert.Single(asset.ActionMaps);
+        InputActionMap map = Assert.Single(asset.ActionMaps);
         Assert.Equal(("TapMap", "91ac4252-92d5-4067-9d32-848393d2e862"), (map.Name, map.Id));
-        var action = map.FindAction("TapAction", throwIfNotFound: true)!;
+        InputAction action = map.FindAction("TapAction", throwIfNotFound: true)!;
         Assert.Equal((InputActionType.Button, "Button"), (action.Type, action.ExpectedControlType));
         Assert.Same(action, asset.FindAction("TapMap/TapAction"));
         Assert.Equal(new[] { ("<Mouse>/press", "PC"), ("<Touchscreen>/press", "Mobile") }, action.Bindings.Select(b => (b.Path, b.Groups)));
 
         Assert.Equal(new[] { "PC", "Mobile" }, asset.ControlSchemes.Select(s => s.BindingGroup));
         Assert.Equal(1, asset.FindControlSchemeIndex("Mobile"));
-        var pc = asset.FindControlScheme("PC")!;
+        InputControlScheme pc = asset.FindControlScheme("PC")!;
         Assert.Equal(new InputDeviceRequirement("<Mouse>", false, false), Assert.Single(pc.DeviceRequirements));
         Assert.True(pc.SupportsDevices([new Mouse()]));
         Assert.False(pc.SupportsDevices([new Touchscreen(), new Keyboard()]));
@@ -35,9 +36,9 @@ public sealed class TapActionSetTests
     [InlineData("touch")]
     public void PressPerformsOnceAtPressDownAndReleaseCancels(string device)
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         using var asset = InputActionAsset.FromJson(ActionSetJson.Tap);
-        var log = Record(asset.FindAction("TapAction")!);
+        List<string> log = Record(asset.FindAction("TapAction")!);
         asset.Enable();
 
         Press(device, true);
@@ -61,9 +62,9 @@ public sealed class TapActionSetTests
     [InlineData("touch", 2)]
     public void PressAndReleaseBetweenTwoFramesEachCountOnce(string device, int presses)
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         using var asset = InputActionAsset.FromJson(ActionSetJson.Tap);
-        var action = asset.FindAction("TapAction")!;
+        InputAction action = asset.FindAction("TapAction")!;
         int performed = 0;
         action.Performed += _ => performed++;
         asset.Enable();
@@ -78,7 +79,7 @@ public sealed class TapActionSetTests
 
         Assert.Equal(presses, performed);
         Assert.Equal(InputActionPhase.Waiting, action.Phase);
-        var button = device == "mouse" ? InputSystem.Current.Mouse.LeftButton : InputSystem.Current.Touchscreen.Press;
+        ButtonControl button = device == "mouse" ? InputSystem.Current.Mouse.LeftButton : InputSystem.Current.Touchscreen.Press;
         Assert.True(button.WasPressedThisFrame);
         Assert.False(button.IsPressed);
         world.RunFrames(1);
@@ -89,7 +90,7 @@ public sealed class TapActionSetTests
     [Fact]
     public void DisabledSetRaisesNothingAndEnablingResumes()
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         using var asset = InputActionAsset.FromJson(ActionSetJson.Tap);
         int performed = 0;
         asset.FindAction("TapAction")!.Performed += _ => performed++;
@@ -115,9 +116,9 @@ public sealed class TapActionSetTests
     [Fact]
     public void DisablingWhileHeldCancelsAndAHeldButtonDoesNotPerformOnEnable()
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         using var asset = InputActionAsset.FromJson(ActionSetJson.Tap);
-        var log = Record(asset.FindAction("TapAction")!);
+        List<string> log = Record(asset.FindAction("TapAction")!);
         asset.Enable();
         InputFeed.MouseButton(MouseButton.Left, true);
         world.RunFrames(1);
@@ -133,12 +134,12 @@ public sealed class TapActionSetTests
     [Fact]
     public void OnlyTheFirstFingerDownIsThePrimaryTouchThatTaps()
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         using var asset = InputActionAsset.FromJson(ActionSetJson.Tap);
         int performed = 0;
         asset.FindAction("TapAction")!.Performed += _ => performed++;
         asset.Enable();
-        var touchscreen = InputSystem.Current.Touchscreen;
+        Touchscreen touchscreen = InputSystem.Current.Touchscreen;
 
         InputFeed.Touch(1, TouchPhase.Began, new Vector2(10, 10));
         InputFeed.Touch(2, TouchPhase.Began, new Vector2(90, 90));
@@ -161,7 +162,7 @@ public sealed class TapActionSetTests
     [Fact]
     public void BindingMaskKeepsOnlyTheSchemesBindings()
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         using var asset = InputActionAsset.FromJson(ActionSetJson.Tap);
         int performed = 0;
         asset.FindAction("TapAction")!.Performed += _ => performed++;

@@ -12,7 +12,7 @@ public class ParticleSystemTests
 
     private static ParticleSystem Create(float duration, bool looping, float rate, float lifetime, params ParticleBurst[] bursts)
     {
-        var system = new SceneObject("Sparks").AddComponent<ParticleSystem>();
+        ParticleSystem system = new SceneObject("Sparks").AddComponent<ParticleSystem>();
         system.Main.Duration = duration;
         system.Main.Looping = looping;
         system.Main.StartLifetime = lifetime;
@@ -35,7 +35,7 @@ public class ParticleSystemTests
     public void EmissionFollowsRateBurstsAndDuration(float duration, bool looping, float rate, float lifetime, int frames,
         int expectedCount, bool expectedPlaying, bool expectedEmitting)
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         world.Step(c_Step);
         ParticleSystem system = Create(duration, looping, rate, lifetime, new ParticleBurst(0f, 5), new ParticleBurst(0.5f, 3));
         world.RunFrames(frames, c_Step);
@@ -47,8 +47,8 @@ public class ParticleSystemTests
     [Fact]
     public void ParticlesFlyFromTheEmitterAndFall()
     {
-        using var world = TestWorld.Create();
-        var system = new SceneObject("Jet").AddComponent<ParticleSystem>();
+        using World world = TestWorld.Create();
+        ParticleSystem system = new SceneObject("Jet").AddComponent<ParticleSystem>();
         system.Transform.Position = new Vector3(1, 2, 3);
         system.Shape.Radius = 0f;
         system.Shape.Angle = 0f;
@@ -79,7 +79,7 @@ public class ParticleSystemTests
     {
         float[] Run(bool withParticles, int worldSeed, out Particle[] particles)
         {
-            using var world = TestWorld.Create(new WorldOptions { Seed = worldSeed });
+            using World world = TestWorld.Create(new WorldOptions { Seed = worldSeed });
             particles = [];
             ParticleSystem? system = null;
             if (withParticles)
@@ -117,7 +117,7 @@ public class ParticleSystemTests
     [Fact]
     public void StopLetsParticlesPlayOutAndClearRemovesThem()
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         ParticleSystem system = Create(2f, true, 20f, 1f);
         world.RunFrames(4, c_Step);
         int alive = system.ParticleCount;

@@ -13,7 +13,7 @@ public sealed class AtomicFileTests : IDisposable
     [InlineData(true)]
     public void EachReplacementKeepsThePreviousContentAsTheBackup(bool stepByStep)
     {
-        var path = r_Folder["data.json"];
+        string path = r_Folder["data.json"];
 
         AtomicFile.WriteAllBytes(path, "one"u8, null, stepByStep);
         Assert.False(File.Exists(path + ".bak"));
@@ -28,7 +28,7 @@ public sealed class AtomicFileTests : IDisposable
     [Fact]
     public void AFailedReplacementThrowsAndLeavesNoTemporaryFile()
     {
-        var path = r_Folder["data.json"];
+        string path = r_Folder["data.json"];
         Directory.CreateDirectory(path);
 
         Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(path, "new"u8));
@@ -39,7 +39,7 @@ public sealed class AtomicFileTests : IDisposable
     [Fact]
     public void StaleTemporaryFilesOfTheTargetAreDeletedAndNothingElse()
     {
-        var path = r_Folder["prefs.json"];
+        string path = r_Folder["prefs.json"];
         File.WriteAllText(path, "kept");
         File.WriteAllText(path + ".4711-3.tmp", "left by a crash");
         File.WriteAllText(r_Folder["other.json.4711-3.tmp"], "someone else's");

@@ -28,7 +28,7 @@ public sealed class DataFolderTests
             ["XDG_DATA_HOME"] = xdg, ["HOME"] = home, ["APPDATA"] = appData, ["USERPROFILE"] = profile,
         };
 
-        var root = DataFolder.DefaultRoot(Enum.Parse<HostOs>(os), name => environment.GetValueOrDefault(name), c_Id);
+        string? root = DataFolder.DefaultRoot(Enum.Parse<HostOs>(os), name => environment.GetValueOrDefault(name), c_Id);
 
         Assert.Equal(expectedBase == null ? null : Path.Combine(expectedBase, c_Id), root);
     }
@@ -37,9 +37,9 @@ public sealed class DataFolderTests
     public void AnOverrideIsUsedAsGivenAndCreatedOnlyOnDemand()
     {
         using var temp = new TempFolder();
-        var given = Path.Combine(temp.Path, "run", "data");
+        string given = Path.Combine(temp.Path, "run", "data");
 
-        var folder = DataFolder.Resolve(given, c_Id)!;
+        DataFolder folder = DataFolder.Resolve(given, c_Id)!;
         Assert.Equal(given, folder.Root);
         Assert.False(Directory.Exists(given));
 

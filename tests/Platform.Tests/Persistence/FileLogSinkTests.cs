@@ -16,7 +16,7 @@ public sealed class FileLogSinkTests : IDisposable
     [Fact]
     public void AnAttachedSinkWritesEachEntryOnOneLineUntilDisposed()
     {
-        var path = r_Folder["game.log"];
+        string path = r_Folder["game.log"];
         using (FileLogSink.Attach(path))
         {
             Log.Info("started");
@@ -27,7 +27,7 @@ public sealed class FileLogSinkTests : IDisposable
         }
         Log.Info("after dispose");
 
-        var lines = File.ReadAllLines(path);
+        string[] lines = File.ReadAllLines(path);
         Assert.Equal(3, lines.Length);
         Assert.Matches(@"^#\d+ INFO  started$", lines[0]);
         Assert.Matches(@"^#\d+ WARN  first line\\nsecond line$", lines[1]);
@@ -37,20 +37,20 @@ public sealed class FileLogSinkTests : IDisposable
     [Fact]
     public void ALongLogRotatesWithoutLosingTheLinesAroundTheCut()
     {
-        var path = r_Folder["game.log"];
+        string path = r_Folder["game.log"];
         using (var sink = new FileLogSink(path, maxBytes: 1024))
         {
-            for (var i = 0; i < 100; i++) sink.Write(new LogEntry(LogLevel.Info, $"entry {i:000} " + new string('x', 20), i));
+            for (int i = 0; i < 100; i++) sink.Write(new LogEntry(LogLevel.Info, $"entry {i:000} " + new string('x', 20), i));
         }
 
-        var current = File.ReadAllLines(path);
-        var rotated = File.ReadAllLines(path + ".1");
+        string[] current = File.ReadAllLines(path);
+        string[] rotated = File.ReadAllLines(path + ".1");
         Assert.True(new FileInfo(path).Length <= 1024);
         Assert.True(new FileInfo(path + ".1").Length <= 1024);
         Assert.Contains("entry 099", current[^1]);
 
         // The two files together hold an unbroken run of the latest entries.
-        var numbers = rotated.Concat(current).Select(line => int.Parse(Regex.Match(line, @"entry (\d+)").Groups[1].Value)).ToArray();
+        int[] numbers = rotated.Concat(current).Select(line => int.Parse(Regex.Match(line, @"entry (\d+)").Groups[1].Value)).ToArray();
         Assert.Equal(Enumerable.Range(100 - numbers.Length, numbers.Length), numbers);
         Assert.True(numbers.Length > 20);
     }
@@ -59,7 +59,7 @@ public sealed class FileLogSinkTests : IDisposable
     public void AnUnwritableLogFileWarnsOnceAndIsLeftAlone()
     {
         File.WriteAllText(r_Folder["blocker"], "");
-        var path = Path.Combine(r_Folder["blocker"], "game.log");
+        string path = Path.Combine(r_Folder["blocker"], "game.log");
 
         using (FileLogSink.Attach(path))
         {
@@ -67,7 +67,7 @@ public sealed class FileLogSinkTests : IDisposable
             Log.Info("two");
         }
 
-        var warning = Assert.Single(Log.CapturedAtLeast(LogLevel.Warning));
+        LogEntry warning = Assert.Single(Log.CapturedAtLeast(LogLevel.Warning));
         Assert.Contains(path, warning.Message);
     }
 }

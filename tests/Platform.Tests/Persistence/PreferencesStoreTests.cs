@@ -65,7 +65,7 @@ public sealed class PreferencesStoreTests : IDisposable
     public void ChangesOfAFrameReachTheDiskInOneWriteAtTheFlush()
     {
         var store = new PreferencesStore(r_Folder.Path);
-        var writes = 0;
+        int writes = 0;
         store.WriteStepHook = step => { if (step == AtomicWriteStep.Done) writes++; };
 
         store.SetInt("a", 1);
@@ -96,8 +96,8 @@ public sealed class PreferencesStoreTests : IDisposable
     public static TheoryData<string, string> BadFiles()
     {
         var data = new TheoryData<string, string>();
-        foreach (var file in s_BadFiles.Keys)
-            foreach (var backup in new[] { "good", "none", "bad" })
+        foreach (string file in s_BadFiles.Keys)
+            foreach (string? backup in new[] { "good", "none", "bad" })
                 data.Add(file, backup);
         return data;
     }
@@ -118,7 +118,7 @@ public sealed class PreferencesStoreTests : IDisposable
     [MemberData(nameof(BadFiles))]
     public void ABadFileIsKeptAsideAndTheBackupOrNothingIsLoaded(string file, string backup)
     {
-        var bad = s_BadFiles[file];
+        byte[] bad = s_BadFiles[file];
         File.WriteAllBytes(PrefsPath, bad);
         if (backup == "good") File.WriteAllText(PrefsPath + ".bak", "{\"version\":1,\"values\":{\"level\":{\"t\":\"int\",\"v\":7}}}");
         if (backup == "bad") File.WriteAllBytes(PrefsPath + ".bak", new byte[100]);
@@ -127,7 +127,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
         Assert.Equal(backup == "good" ? 7 : -1, store.GetInt("level", -1));
         Assert.Equal(bad, File.ReadAllBytes(PrefsPath + ".corrupt-1"));
-        var warning = Assert.Single(Warnings());
+        LogEntry warning = Assert.Single(Warnings());
         Assert.Contains(PrefsPath, warning.Message);
         Assert.Contains(PrefsPath + ".corrupt-1", warning.Message);
 
@@ -157,9 +157,9 @@ public sealed class PreferencesStoreTests : IDisposable
     public static TheoryData<string, bool, bool> InterruptionPoints()
     {
         var data = new TheoryData<string, bool, bool>();
-        foreach (var step in Enum.GetNames<AtomicWriteStep>())
-            foreach (var stepByStep in new[] { false, true })
-                foreach (var hadFile in new[] { true, false })
+        foreach (string step in Enum.GetNames<AtomicWriteStep>())
+            foreach (bool stepByStep in new[] { false, true })
+                foreach (bool hadFile in new[] { true, false })
                     data.Add(step, stepByStep, hadFile);
         return data;
     }
@@ -168,7 +168,7 @@ public sealed class PreferencesStoreTests : IDisposable
     [MemberData(nameof(InterruptionPoints))]
     public void ASaveCutOffAtAnyStepLeavesTheOldOrTheNewValue(string stepName, bool stepByStep, bool hadFile)
     {
-        var step = Enum.Parse<AtomicWriteStep>(stepName);
+        AtomicWriteStep step = Enum.Parse<AtomicWriteStep>(stepName);
         if (hadFile)
         {
             var first = new PreferencesStore(r_Folder.Path);
@@ -177,7 +177,7 @@ public sealed class PreferencesStoreTests : IDisposable
         }
 
         var store = new PreferencesStore(r_Folder.Path) { WriteStepByStep = stepByStep };
-        var reached = false;
+        bool reached = false;
         store.WriteStepHook = s =>
         {
             if (s != step) return;
@@ -185,11 +185,11 @@ public sealed class PreferencesStoreTests : IDisposable
             throw new SimulatedCrash();
         };
         store.SetInt("level", 2);
-        var crash = Record.Exception(store.Flush);
+        Exception crash = Record.Exception(store.Flush);
         Assert.Equal(reached, crash is SimulatedCrash);
 
         // What the next run sees: the new value once the commit has happened, else what was there before.
-        var expected = !reached || step == AtomicWriteStep.Done ? 2 : hadFile ? 1 : -1;
+        int expected = !reached || step == AtomicWriteStep.Done ? 2 : hadFile ? 1 : -1;
         var next = new PreferencesStore(r_Folder.Path);
         Assert.Equal(expected, next.GetInt("level", -1));
         Assert.Empty(Warnings());
@@ -224,7 +224,7 @@ public sealed class PreferencesStoreTests : IDisposable
         }
 
         var store = new PreferencesStore(folder);
-        for (var frame = 0; frame < 10; frame++)
+        for (int frame = 0; frame < 10; frame++)
         {
             store.SetInt("level", frame);
             store.Flush();
@@ -233,7 +233,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
         Assert.Equal(9, store.GetInt("level"));
         Assert.True(store.IsDirty);
-        var warning = Assert.Single(Warnings());
+        LogEntry warning = Assert.Single(Warnings());
         Assert.Contains(folder, warning.Message);
     }
 
@@ -253,7 +253,7 @@ public sealed class PreferencesStoreTests : IDisposable
     [Fact]
     public void TheFacadeForwardsToTheInstalledStore()
     {
-        var previous = Preferences.Store;
+        PreferencesStore previous = Preferences.Store;
         try
         {
             Preferences.Store = new PreferencesStore(r_Folder.Path);

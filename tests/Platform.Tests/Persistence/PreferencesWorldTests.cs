@@ -21,8 +21,8 @@ public sealed class PreferencesWorldTests : IDisposable
     [Fact]
     public void AChangeIsOnDiskByTheEndOfItsFrameAndSurvivesANewWorld()
     {
-        var world = CreateWorld(r_Folder.Path);
-        var progress = new SceneObject("progress").AddComponent<Progress>();
+        World world = CreateWorld(r_Folder.Path);
+        Progress progress = new SceneObject("progress").AddComponent<Progress>();
         progress.CompleteOnFrame = 3;
 
         world.RunFrames(2);
@@ -45,14 +45,14 @@ public sealed class PreferencesWorldTests : IDisposable
     public void AWorldOnAnUnwritableFolderWarnsOnceAndRunsOn()
     {
         File.WriteAllText(r_Folder["blocker"], "");
-        var folder = Path.Combine(r_Folder["blocker"], "data");
-        var world = CreateWorld(folder);
+        string folder = Path.Combine(r_Folder["blocker"], "data");
+        World world = CreateWorld(folder);
         new SceneObject("progress").AddComponent<Progress>().CompleteEveryFrame = true;
 
         world.RunFrames(30);
 
         Assert.Equal(30, Preferences.GetInt("SucceedLevelIndexKey"));
-        var warning = Assert.Single(Log.CapturedAtLeast(LogLevel.Warning));
+        LogEntry warning = Assert.Single(Log.CapturedAtLeast(LogLevel.Warning));
         Assert.Contains(folder, warning.Message);
     }
 

@@ -10,19 +10,19 @@ public class BodyTests
     [Fact]
     public void DynamicBodiesFallAndDragWhileKinematicAndStaticOnesStay()
     {
-        using var world = TestWorld.Create();
-        var falling = new SceneObject("Falling").AddComponent<Rigidbody>();
+        using World world = TestWorld.Create();
+        Rigidbody falling = new SceneObject("Falling").AddComponent<Rigidbody>();
         falling.Velocity = new Vector3(1f, 0, 0);
-        var dragged = new SceneObject("Dragged").AddComponent<Rigidbody>();
+        Rigidbody dragged = new SceneObject("Dragged").AddComponent<Rigidbody>();
         dragged.UseGravity = false;
         dragged.Drag = 30f; // half the velocity lost per 1/60 s step
         dragged.Velocity = new Vector3(0, 0, 8f);
-        var kinematic = new SceneObject("Kinematic").AddComponent<Rigidbody>();
+        Rigidbody kinematic = new SceneObject("Kinematic").AddComponent<Rigidbody>();
         kinematic.IsKinematic = true;
         kinematic.Velocity = new Vector3(5f, 0, 0);
-        var flat = new SceneObject("Flat").AddComponent<Rigidbody2D>();
+        Rigidbody2D flat = new SceneObject("Flat").AddComponent<Rigidbody2D>();
         flat.GravityScale = 2f;
-        var fixedBody = new SceneObject("Fixed").AddComponent<Rigidbody2D>();
+        Rigidbody2D fixedBody = new SceneObject("Fixed").AddComponent<Rigidbody2D>();
         fixedBody.BodyType = RigidbodyType2D.Static;
 
         world.Step(TestWorld.Step); // first frame: time 0, no fixed step yet

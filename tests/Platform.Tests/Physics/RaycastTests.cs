@@ -27,12 +27,12 @@ public class RaycastTests
     [MemberData(nameof(Cases))]
     public void RayHonoursMaskReachAndTriggers(string name, int mask, float maxDistance, bool hitTriggers, string? expected, float distance)
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         var shield = new SceneObject("Shield") { Layer = 2 }; // "Ignore Raycast", nearest of all
         shield.AddComponent<BoxCollider>();
         shield.Transform.Position = new Vector3(0, 0, 2f);
         var prize = new SceneObject("Prize") { Layer = c_Prize };
-        var sphere = prize.AddComponent<SphereCollider>();
+        SphereCollider sphere = prize.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = 0.5f;
         prize.Transform.Position = new Vector3(0, 0, 5f);
@@ -53,9 +53,9 @@ public class RaycastTests
     [Fact]
     public void RaySeesPlacementChangesAtOnceAndSkipsSwitchedOffColliders()
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         var target = new SceneObject("Target");
-        var box = target.AddComponent<BoxCollider>();
+        BoxCollider box = target.AddComponent<BoxCollider>();
         target.Transform.Position = new Vector3(0, 0, 5f);
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit before));
         Assert.Equal(4.5f, before.Distance, 4);

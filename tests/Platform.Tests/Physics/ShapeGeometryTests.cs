@@ -17,8 +17,8 @@ public class ShapeGeometryTests
         for (int round = 0; round < 300; round++)
         {
             var box = WorldShape.Box(RandomVector(random, 2f), RandomRotation(random), RandomVector(random, 1f, positive: true) + new Vector3(0.05f));
-            var a = RandomVector(random, 4f);
-            var b = round % 10 == 0 ? a : RandomVector(random, 4f);
+            Vector3 a = RandomVector(random, 4f);
+            Vector3 b = round % 10 == 0 ? a : RandomVector(random, 4f);
             float exact = Distance.SegmentBoxSquared(a, b, box);
             float sampled = float.MaxValue;
             for (int i = 0; i <= 4000; i++)
@@ -72,7 +72,7 @@ public class ShapeGeometryTests
     [MemberData(nameof(PairCases))]
     public void PairOverlapCases(string name)
     {
-        var (a, b, expected) = s_PairCases[name];
+        (WorldShape a, WorldShape b, bool expected) = s_PairCases[name];
         Assert.True(expected == Overlap.Test(a, b), name);
         Assert.True(expected == Overlap.Test(b, a), name + " (swapped)");
     }
@@ -97,15 +97,15 @@ public class ShapeGeometryTests
     [MemberData(nameof(RayCases))]
     public void RayFindsTheFirstEntry(string name)
     {
-        var (shape, origin, direction, max, hits, distance, normal) = s_RayCases[name];
-        bool hit = RayIntersect.Test(shape, origin, direction, max, out float d, out var n);
+        (WorldShape shape, Vector3 origin, Vector3 direction, float max, bool hits, float distance, Vector3 normal) = s_RayCases[name];
+        bool hit = RayIntersect.Test(shape, origin, direction, max, out float d, out Vector3 n);
         Assert.True(hits == hit, name);
         if (!hits) return;
         Assert.True(MathF.Abs(distance - d) < 1e-4f, $"{name}: distance {d}");
         Assert.True(MathF.Abs(n.Length() - 1f) < 1e-4f, $"{name}: normal {n} is not unit");
         if (normal != default) Assert.True(Vector3.Distance(normal, n) < 1e-4f, $"{name}: normal {n}");
         // The reported point lies on the surface: just inside along the ray, just outside against the normal.
-        var point = origin + direction * d;
+        Vector3 point = origin + direction * d;
         Assert.True(shape.Contains(point - n * 1e-3f), $"{name}: point not on the surface");
         Assert.False(shape.Contains(point + n * 1e-3f), $"{name}: point not on the surface");
     }
@@ -136,7 +136,7 @@ public class ShapeGeometryTests
     private static float MinEdgeDistance(in WorldShape edges, in WorldShape solid)
     {
         float best = float.MaxValue;
-        var h = edges.HalfExtents;
+        Vector3 h = edges.HalfExtents;
         Span<Vector3> corners = stackalloc Vector3[8];
         for (int i = 0; i < 8; i++)
         {

@@ -49,8 +49,8 @@ public class TriggerContactTests
     public void ContactReachesBothSidesOnceAndEndsOnce()
     {
         using var course = new Course();
-        var bystander = course.Prize.AddComponent<TriggerProbe>();
-        var switchedOff = course.Prize.AddComponent<TriggerProbe>();
+        TriggerProbe bystander = course.Prize.AddComponent<TriggerProbe>();
+        TriggerProbe switchedOff = course.Prize.AddComponent<TriggerProbe>();
         switchedOff.Enabled = false;
 
         course.Run(1.5f);
@@ -132,14 +132,14 @@ public class TriggerContactTests
     [Fact]
     public void OnlyPairsWithATriggerOnDifferentObjectsMakeContacts()
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         var a = new SceneObject("A");
-        var aProbe = a.AddComponent<TriggerProbe>();
+        TriggerProbe aProbe = a.AddComponent<TriggerProbe>();
         a.AddComponent<BoxCollider>();
         a.AddComponent<SphereCollider>().IsTrigger = true; // same object: never a contact with its own box
         var b = new SceneObject("B");
-        var bProbe = b.AddComponent<TriggerProbe>();
-        var bBox = b.AddComponent<BoxCollider>();
+        TriggerProbe bProbe = b.AddComponent<TriggerProbe>();
+        BoxCollider bBox = b.AddComponent<BoxCollider>();
         b.Transform.Position = new Vector3(0.9f, 0, 0);
         world.RunFrames(2);
         // A's sphere (trigger) touches B's box; the two solid boxes alone would not count.
@@ -160,18 +160,18 @@ public class TriggerContactTests
     [Fact]
     public void ShapesFollowTheirObjectsRotationAndScale()
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         // A 2-long capsule along local x, on a parent turned 90° about y (so it lies along world z) and stretched ×3.
         var rig = new SceneObject("Rig");
         rig.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         rig.Transform.LocalScale = new Vector3(3f, 1f, 1f);
-        var rod = rig.CreateChild("Rod");
-        var capsule = rod.AddComponent<CapsuleCollider>();
+        SceneObject rod = rig.CreateChild("Rod");
+        CapsuleCollider capsule = rod.AddComponent<CapsuleCollider>();
         capsule.Direction = CapsuleDirection.X;
         capsule.Height = 2f;
         capsule.Radius = 0.1f;
         capsule.IsTrigger = true;
-        var rodProbe = rod.AddComponent<TriggerProbe>();
+        TriggerProbe rodProbe = rod.AddComponent<TriggerProbe>();
 
         var near = new SceneObject("Near");
         near.AddComponent<SphereCollider>().Radius = 0.05f;

@@ -14,7 +14,7 @@ public sealed class CameraTests : IDisposable
 
     private static Camera NewCamera(string name = "Main Camera", bool orthographic = false)
     {
-        var camera = new SceneObject(name).AddComponent<Camera>();
+        Camera camera = new SceneObject(name).AddComponent<Camera>();
         camera.FieldOfView = 90f;
         camera.Orthographic = orthographic;
         camera.OrthographicSize = 4f;

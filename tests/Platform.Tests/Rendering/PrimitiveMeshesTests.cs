@@ -43,7 +43,7 @@ public class PrimitiveMeshesTests
         Assert.NotEmpty(t);
         for (int i = 0; i < t.Length; i += 3)
         {
-            Vector3 face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
             Vector3 centroid = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3;
             // Every primitive is convex around its centre (the flat ones face +y and -z), so "outside"
             // is the direction away from the origin, or the fixed facing of the flat ones.

@@ -54,8 +54,8 @@ public sealed class RendererTests : IDisposable
         SceneObject template = Primitives.Create(PrimitiveType.Cube, template: true);
         SceneObject live = Primitives.Create(PrimitiveType.Cube);
         MeshRenderer renderer = live.GetComponent<MeshRenderer>()!;
-        SceneObject liveCopy = SceneObject.Instantiate(live);
-        SceneObject templateCopy = SceneObject.Instantiate(template);
+        var liveCopy = SceneObject.Instantiate(live);
+        var templateCopy = SceneObject.Instantiate(template);
         Assert.Equal(3, Registry.Renderers.Count);
         Assert.DoesNotContain(template.GetComponent<MeshRenderer>()!, Registry.Renderers);
         Assert.Contains(liveCopy.GetComponent<MeshRenderer>()!, Registry.Renderers);
@@ -91,7 +91,7 @@ public sealed class RendererTests : IDisposable
     [Fact]
     public void A_local_space_line_follows_its_object()
     {
-        var line = new SceneObject("Line").AddComponent<LineRenderer>();
+        LineRenderer line = new SceneObject("Line").AddComponent<LineRenderer>();
         line.Transform.Position = new Vector3(0, 0, 10);
         line.SetPositions(new[] { Vector3.Zero, new Vector3(1, 0, 0) });
 

@@ -55,7 +55,7 @@ public sealed class ScreenCaptureTests : IDisposable
     public void Without_a_window_a_capture_is_skipped_with_a_single_warning()
     {
         int calls = 0;
-        Texture2D? received = new Texture2D(1, 1);
+        var received = new Texture2D(1, 1);
         ScreenCapture.CaptureScreenshotAsTexture(t => { calls++; received = t; });
         ScreenCapture.CaptureScreenshot(Path.Combine(r_Folder, "a.png"));
         r_World.Step(TestWorld.Step);

@@ -11,7 +11,7 @@ public class SpriteAtlasTests
         var texture = new Texture2D(40, 20);
         string[] names = { "0", "1", "2", "3", "4", "5" };
 
-        SpriteAtlas atlas = SpriteAtlas.FromGrid("Digits", texture, 4, 2, names);
+        var atlas = SpriteAtlas.FromGrid("Digits", texture, 4, 2, names);
 
         Assert.Equal(6, atlas.SpriteCount);
         Assert.Equal(new Rect(0, 10, 10, 10), atlas.GetSprite("0")!.Rect);

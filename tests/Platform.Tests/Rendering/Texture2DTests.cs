@@ -28,7 +28,7 @@ public class Texture2DTests
         texture.Fill(Color32.White);
         texture.SetPixel32(0, 0, new Color32(255, 0, 0, 255));
 
-        ImageResult image = ImageResult.FromMemory(texture.EncodeToPng(), ColorComponents.RedGreenBlueAlpha);
+        var image = ImageResult.FromMemory(texture.EncodeToPng(), ColorComponents.RedGreenBlueAlpha);
 
         int bottomLeft = (image.Height - 1) * image.Width * 4;
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, image.Data[bottomLeft..(bottomLeft + 4)]);

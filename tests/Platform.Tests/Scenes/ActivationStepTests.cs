@@ -36,9 +36,9 @@ public sealed class StepChanger : Probe
 [Collection("World")]
 public sealed class ActivationStepTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     [Theory]
     // The changer "a" comes first on the object, a plain probe "b" second; both are created by the activation.
@@ -52,8 +52,8 @@ public sealed class ActivationStepTests : IDisposable
         var journal = new List<string>();
         var sceneObject = new SceneObject("o");
         sceneObject.SetActive(false);
-        var changer = sceneObject.AddComponent<StepChanger>();
-        var probe = sceneObject.AddComponent<Probe>();
+        StepChanger changer = sceneObject.AddComponent<StepChanger>();
+        Probe probe = sceneObject.AddComponent<Probe>();
         changer.Journal = probe.Journal = journal;
         changer.Tag = "a";
         probe.Tag = "b";
@@ -67,9 +67,9 @@ public sealed class ActivationStepTests : IDisposable
         journal.Clear();
         changer.Enabled = true;
         sceneObject.SetActive(true);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         EngineObject.Destroy(sceneObject);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.Contains("b:start", journal);
         foreach (string tag in new[] { "a", "b" })
         {

@@ -5,31 +5,31 @@ namespace Platform.Tests.SceneCore;
 [Collection("World")]
 public sealed class LifecycleTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     [Fact]
     public void StepsRunInOrderAcrossFramesAndDestruction()
     {
-        var probe = new SceneObject("a").AddComponent<Probe>();
+        Probe probe = new SceneObject("a").AddComponent<Probe>();
         Assert.Equal(new[] { ":create", ":enable" }, probe.Journal);
-        var journal = probe.Journal;
+        List<string> journal = probe.Journal;
         probe.Tag = "a";
         journal.Clear();
 
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.Equal(new[] { "a:start", "a:update", "a:late" }, journal);
         journal.Clear();
 
         EngineObject.Destroy(probe.SceneObject);
         Assert.False(probe.IsDestroyed); // not before the end of the frame
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.Equal(new[] { "a:update", "a:late", "a:disable", "a:destroy" }, journal);
         Assert.True(probe.IsMissing());
         Assert.True(probe.SceneObject.IsMissing());
         journal.Clear();
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.Empty(journal);
     }
 
@@ -37,17 +37,17 @@ public sealed class LifecycleTests : IDisposable
     public void ComponentOnInactiveObjectIsCreatedWhenObjectFirstBecomesActive()
     {
         var parent = new SceneObject("parent");
-        var child = parent.CreateChild("child");
+        SceneObject child = parent.CreateChild("child");
         parent.SetActive(false);
-        var probe = child.AddComponent<Probe>();
-        m_World.RunFrames(2);
+        Probe probe = child.AddComponent<Probe>();
+        r_World.RunFrames(2);
         Assert.Empty(probe.Journal);
-        Assert.Empty(m_World.FindObjectsOfType<Probe>());
-        Assert.Single(m_World.FindObjectsOfType<Probe>(includeInactive: true));
+        Assert.Empty(r_World.FindObjectsOfType<Probe>());
+        Assert.Single(r_World.FindObjectsOfType<Probe>(includeInactive: true));
 
         parent.SetActive(true);
         Assert.Equal(new[] { ":create", ":enable" }, probe.Journal);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.Equal(new[] { ":create", ":enable", ":start", ":update", ":late" }, probe.Journal);
 
         parent.SetActive(false);
@@ -58,12 +58,12 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void DisabledBehaviourStartsOnlyOnceEnabledAndSkipsPerFrameSteps()
     {
-        var probe = new SceneObject("a").AddComponent<Probe>();
+        Probe probe = new SceneObject("a").AddComponent<Probe>();
         probe.Enabled = false;
-        m_World.RunFrames(2);
+        r_World.RunFrames(2);
         Assert.Equal(new[] { ":create", ":enable", ":disable" }, probe.Journal);
         probe.Enabled = true;
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.Equal(new[] { ":enable", ":start", ":update", ":late" }, probe.Journal.Skip(3));
     }
 
@@ -71,15 +71,15 @@ public sealed class LifecycleTests : IDisposable
     public void DestroyDuringUpdateTakesEffectAtEndOfFrameAndLaterBehavioursStillRun()
     {
         var journal = new List<string>();
-        var first = new SceneObject("first").AddComponent<Probe>();
-        var second = new SceneObject("second").AddComponent<Probe>();
+        Probe first = new SceneObject("first").AddComponent<Probe>();
+        Probe second = new SceneObject("second").AddComponent<Probe>();
         first.Journal = second.Journal = journal;
         first.Tag = "1";
         second.Tag = "2";
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         journal.Clear();
         first.OnUpdateAction = _ => EngineObject.Destroy(second);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.Equal(new[] { "1:update", "2:update", "1:late", "2:late", "2:disable", "2:destroy" }, journal);
         Assert.True(second.IsDestroyed);
         Assert.Null(second.SceneObject.GetComponent<Probe>()); // only the component went; its object stays
@@ -89,12 +89,12 @@ public sealed class LifecycleTests : IDisposable
     public void AFailingStepIsLoggedAndOtherBehavioursRunOn()
     {
         var journal = new List<string>();
-        var bad = new SceneObject("bad").AddComponent<Probe>();
-        var good = new SceneObject("good").AddComponent<Probe>();
+        Probe bad = new SceneObject("bad").AddComponent<Probe>();
+        Probe good = new SceneObject("good").AddComponent<Probe>();
         bad.Journal = good.Journal = journal;
         good.Tag = "good";
         bad.OnUpdateAction = _ => throw new InvalidOperationException("boom");
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.Contains("good:update", journal);
         Assert.Contains(Log.Captured, e => e.Level == LogLevel.Error && e.Message.Contains("boom"));
     }
@@ -105,26 +105,26 @@ public sealed class LifecycleTests : IDisposable
         var target = new SceneObject("t");
         EngineObject.Destroy(target, 0.5f);
         Clock.TimeScale = 0f;
-        m_World.RunFrames(60);
+        r_World.RunFrames(60);
         Assert.False(target.IsDestroyed);
         Clock.TimeScale = 1f;
-        m_World.RunFrames(29); // frame 1 is at time 0; 0.5 s is reached on frame 31 of the run
+        r_World.RunFrames(29); // frame 1 is at time 0; 0.5 s is reached on frame 31 of the run
         Assert.False(target.IsDestroyed);
-        m_World.RunFrames(2);
+        r_World.RunFrames(2);
         Assert.True(target.IsDestroyed);
     }
 
     [Fact]
     public void PauseAndQuitReachCreatedBehaviours()
     {
-        var probe = new SceneObject("a").AddComponent<Probe>();
+        Probe probe = new SceneObject("a").AddComponent<Probe>();
         bool quitting = false;
         Application.Quitting += () => quitting = true;
-        m_World.SendApplicationPause(true);
-        m_World.SendApplicationPause(false);
+        r_World.SendApplicationPause(true);
+        r_World.SendApplicationPause(false);
         Application.Quit();
-        m_World.Step(TestWorld.Step);
-        Assert.True(m_World.HasQuit);
+        r_World.Step(TestWorld.Step);
+        Assert.True(r_World.HasQuit);
         Assert.True(quitting);
         // No frame ran between the pause calls, so they come right after creation, and the quit's steps end the journal.
         Assert.Equal(new[] { ":create", ":enable", ":pause", ":resume" }, probe.Journal.Take(4));
@@ -134,10 +134,10 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void AFailingPauseHandlerIsLoggedAndDoesNotReachTheHost()
     {
-        var probe = new SceneObject("a").AddComponent<Probe>();
+        Probe probe = new SceneObject("a").AddComponent<Probe>();
         Application.PauseChanged += _ => throw new InvalidOperationException("pause handler broke");
 
-        m_World.SendApplicationPause(true);
+        r_World.SendApplicationPause(true);
 
         Assert.Contains(":pause", probe.Journal);
         Assert.Contains(Log.Captured, e => e.Level == LogLevel.Error && e.Message.Contains("pause handler broke"));

@@ -11,14 +11,14 @@ public sealed class CacheHolder : Component
 [Collection("World")]
 public sealed class NonSerializedCopyTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     [Fact]
     public void NonSerializedFieldsAreLeftAsTheCopysConstructorMadeThem()
     {
-        var original = new SceneObject("holder").AddComponent<CacheHolder>();
+        CacheHolder original = new SceneObject("holder").AddComponent<CacheHolder>();
         original.Authored.Add(1);
         original.Cache.Add(2);
 

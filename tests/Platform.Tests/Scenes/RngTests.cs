@@ -6,9 +6,9 @@ namespace Platform.Tests.SceneCore;
 [Collection("World")]
 public sealed class RngTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     /// <summary>Puts the generator in a state whose next raw output is <paramref name="output"/>.</summary>
     private static void NextOutputWillBe(uint output)

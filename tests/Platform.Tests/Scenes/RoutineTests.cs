@@ -11,9 +11,9 @@ public sealed class Host : Behaviour
 [Collection("World")]
 public sealed class RoutineTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     private static IEnumerator<Wait> Sequence(List<float> times, float seconds)
     {
@@ -27,17 +27,17 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void RoutineRunsFirstStepAtOnceThenWaitsFramesAndScaledSeconds()
     {
-        var host = new SceneObject("h").AddComponent<Host>();
-        m_World.Step(TestWorld.Step); // frame 1, time 0
+        Host host = new SceneObject("h").AddComponent<Host>();
+        r_World.Step(TestWorld.Step); // frame 1, time 0
         var times = new List<float>();
         Routine routine = host.StartRoutine(Sequence(times, 0.5f));
         Assert.Single(times);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.Equal(2, times.Count);
         // 0.5 s after time 1/60: due at 31/60, reached exactly on a frame boundary.
-        m_World.RunFrames(29);
+        r_World.RunFrames(29);
         Assert.Equal(2, times.Count);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.Equal(3, times.Count);
         Assert.Equal(31f / 60f, times[2], 4);
         Assert.False(routine.IsRunning);
@@ -46,18 +46,18 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void ScaledWaitsAndDelayedCallsStandStillAtTimeScaleZero()
     {
-        var host = new SceneObject("h").AddComponent<Host>();
+        Host host = new SceneObject("h").AddComponent<Host>();
         var times = new List<float>();
         host.StartRoutine(Sequence(times, 0.1f));
         host.Invoke(nameof(Host.Ping), 0.1f);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Clock.TimeScale = 0f;
-        m_World.RunFrames(120);
+        r_World.RunFrames(120);
         Assert.Equal(2, times.Count);
         Assert.Equal(0, host.Calls);
         Assert.True(host.IsInvoking(nameof(Host.Ping)));
         Clock.TimeScale = 1f;
-        m_World.RunFrames(7);
+        r_World.RunFrames(7);
         Assert.Equal(3, times.Count);
         Assert.Equal(1, host.Calls);
         Assert.False(host.IsInvoking(nameof(Host.Ping)));
@@ -66,18 +66,18 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void CancelledAndRepeatingDelayedCalls()
     {
-        var host = new SceneObject("h").AddComponent<Host>();
+        Host host = new SceneObject("h").AddComponent<Host>();
         host.Invoke(nameof(Host.Ping), 0.05f);
         host.CancelInvoke(nameof(Host.Ping));
-        m_World.RunFrames(10);
+        r_World.RunFrames(10);
         Assert.Equal(0, host.Calls);
 
         host.InvokeRepeating(nameof(Host.Ping), 0f, 0.1f);
-        m_World.RunFrames(31); // calls at about 0, 0.1, 0.2, 0.3, 0.4, 0.5 of the elapsed time
+        r_World.RunFrames(31); // calls at about 0, 0.1, 0.2, 0.3, 0.4, 0.5 of the elapsed time
         Assert.InRange(host.Calls, 5, 6);
         host.CancelInvoke();
         int calls = host.Calls;
-        m_World.RunFrames(30);
+        r_World.RunFrames(30);
         Assert.Equal(calls, host.Calls);
 
         host.Invoke("NoSuchMethod", 0f);
@@ -87,7 +87,7 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void RoutinesStopWhenHostIsDestroyedOrDeactivatedAndCanWaitOnEachOther()
     {
-        var host = new SceneObject("h").AddComponent<Host>();
+        Host host = new SceneObject("h").AddComponent<Host>();
         var times = new List<float>();
         Routine inner = host.StartRoutine(Sequence(times, 0.1f));
         bool outerDone = false;
@@ -97,10 +97,10 @@ public sealed class RoutineTests : IDisposable
             outerDone = true;
         }
         host.StartRoutine(Outer());
-        m_World.RunFrames(12);
+        r_World.RunFrames(12);
         Assert.True(outerDone);
 
-        var second = new SceneObject("s").AddComponent<Host>();
+        Host second = new SceneObject("s").AddComponent<Host>();
         var stopped = new List<float>();
         Routine r = second.StartRoutine(Sequence(stopped, 5f));
         second.SceneObject.SetActive(false);
@@ -108,14 +108,14 @@ public sealed class RoutineTests : IDisposable
         second.SceneObject.SetActive(true);
         Routine r2 = second.StartRoutine(Sequence(stopped, 5f));
         EngineObject.Destroy(second.SceneObject);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.False(r2.IsRunning);
     }
 
     [Fact]
     public void AFailingWaitConditionIsLoggedEndsItsRoutineAndTheFrameGoesOn()
     {
-        var host = new SceneObject("h").AddComponent<Host>();
+        Host host = new SceneObject("h").AddComponent<Host>();
         bool resumed = false;
         IEnumerator<Wait> Failing()
         {
@@ -125,7 +125,7 @@ public sealed class RoutineTests : IDisposable
         Routine failing = host.StartRoutine(Failing());
         host.Invoke(nameof(Host.Ping), 0f);
 
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
 
         Assert.False(failing.IsRunning);
         Assert.False(resumed);
@@ -136,8 +136,8 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void ARoutineWhoseCleanUpStartsAnotherIsStoppedWithoutBreakingTheFrame()
     {
-        var doomed = new SceneObject("doomed").AddComponent<Host>();
-        var other = new SceneObject("other").AddComponent<Host>();
+        Host doomed = new SceneObject("doomed").AddComponent<Host>();
+        Host other = new SceneObject("other").AddComponent<Host>();
         bool followUpRan = false;
         IEnumerator<Wait> FollowUp()
         {
@@ -150,11 +150,11 @@ public sealed class RoutineTests : IDisposable
             finally { other.StartRoutine(FollowUp()); }
         }
         doomed.StartRoutine(WithCleanUp());
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
 
         EngineObject.Destroy(doomed.SceneObject); // stopping its routine runs the finally block
-        m_World.Step(TestWorld.Step);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
 
         Assert.True(doomed.IsMissing());
         Assert.True(followUpRan);

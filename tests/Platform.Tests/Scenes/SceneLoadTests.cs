@@ -26,7 +26,7 @@ public sealed class SceneLoadTests
     {
         Journal.Clear();
         SceneObject? keeper = null;
-        var buildList = new[]
+        SceneDefinition[] buildList = new[]
         {
             new SceneDefinition("Main", () =>
             {

@@ -25,19 +25,19 @@ public sealed class Wiring : Behaviour
 [Collection("World")]
 public sealed class TemplateCopyTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     [Fact]
     public void CopyRemapsInternalReferencesAndKeepsOutsideOnes()
     {
         var outside = new SceneObject("outside");
         var template = SceneObject.CreateTemplate("root");
-        var a = template.CreateChild("a");
-        var b = template.CreateChild("b");
-        var wiring = template.AddComponent<Wiring>();
-        var siblingWiring = b.AddComponent<Wiring>();
+        SceneObject a = template.CreateChild("a");
+        SceneObject b = template.CreateChild("b");
+        Wiring wiring = template.AddComponent<Wiring>();
+        Wiring siblingWiring = b.AddComponent<Wiring>();
         wiring.Inner = a;
         wiring.Sibling = siblingWiring;
         wiring.Outside = outside;
@@ -46,8 +46,8 @@ public sealed class TemplateCopyTests : IDisposable
         wiring.Handler = () => { };
         Assert.Equal(0, wiring.Created); // templates never get steps
 
-        SceneObject copy = SceneObject.Instantiate(template);
-        var copied = copy.GetComponent<Wiring>()!;
+        var copy = SceneObject.Instantiate(template);
+        Wiring copied = copy.GetComponent<Wiring>()!;
         SceneObject copyA = copy.Transform.Find("a")!.SceneObject;
         SceneObject copyB = copy.Transform.Find("b")!.SceneObject;
 
@@ -71,7 +71,7 @@ public sealed class TemplateCopyTests : IDisposable
         var template = SceneObject.CreateTemplate("t");
         template.AddComponent<Wiring>();
         template.SetActive(false);
-        SceneObject copy = SceneObject.Instantiate(template, new System.Numerics.Vector3(1, 2, 3), System.Numerics.Quaternion.Identity);
+        var copy = SceneObject.Instantiate(template, new System.Numerics.Vector3(1, 2, 3), System.Numerics.Quaternion.Identity);
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), copy.Transform.Position);
         Assert.Equal(0, copy.GetComponent<Wiring>()!.Created);
         copy.SetActive(true);
@@ -91,8 +91,8 @@ public sealed class TemplateCopyTests : IDisposable
         Assert.True(inner.IsMissing());
         Assert.True(wiring.IsMissing());
         Assert.Equal(0, template.Transform.ChildCount);
-        SceneObject copy = SceneObject.Instantiate(template);
+        var copy = SceneObject.Instantiate(template);
         Assert.Equal(0, copy.Transform.ChildCount);
-        Assert.Empty(m_World.FindObjectsOfType<Wiring>(includeInactive: true));
+        Assert.Empty(r_World.FindObjectsOfType<Wiring>(includeInactive: true));
     }
 }

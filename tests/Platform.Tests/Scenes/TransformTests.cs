@@ -20,9 +20,9 @@ public sealed class PlaceOnEnable : Behaviour
 [Collection("World")]
 public sealed class TransformTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
@@ -49,17 +49,17 @@ public sealed class TransformTests : IDisposable
     [Fact]
     public void WorldPlacementComposesDownTheHierarchyAndSetParentKeepsOrNotTheWorldPlacement()
     {
-        var parent = new SceneObject("p").Transform;
+        Transform parent = new SceneObject("p").Transform;
         parent.Position = new Vector3(1, 2, 3);
         parent.EulerAngles = new Vector3(0, 90, 0);
         parent.LocalScale = new Vector3(2, 2, 2);
-        var child = new SceneObject("c").Transform;
+        Transform child = new SceneObject("c").Transform;
         child.SetParent(parent, worldPositionStays: false);
         child.LocalPosition = new Vector3(0, 0, 1);
         Near(new Vector3(3, 2, 3), child.Position); // forward of the parent is +x, scaled by 2
         Near(new Vector3(0, 0, 1), parent.InverseTransformPoint(child.Position));
 
-        var other = new SceneObject("o").Transform;
+        Transform other = new SceneObject("o").Transform;
         other.Position = new Vector3(5, 0, 0);
         child.SetParent(other, worldPositionStays: true);
         Near(new Vector3(3, 2, 3), child.Position);
@@ -80,10 +80,10 @@ public sealed class TransformTests : IDisposable
         hidden.Transform.Position = new Vector3(10, 0, 0);
         var shown = new SceneObject("shown");
         shown.Transform.Position = new Vector3(0, 5, 0);
-        var child = hidden.CreateChild("child");
+        SceneObject child = hidden.CreateChild("child");
         child.Transform.LocalPosition = new Vector3(1, 0, 0);
         hidden.SetActive(false);
-        var placer = child.AddComponent<PlaceOnEnable>();
+        PlaceOnEnable placer = child.AddComponent<PlaceOnEnable>();
         _ = child.Transform.Position; // cached under the old parent
 
         child.Transform.SetParent(shown.Transform, worldPositionStays); // becomes active: OnCreate, OnEnable

@@ -6,9 +6,9 @@ namespace Platform.Tests.Tasks;
 [Collection("World")]
 public sealed class GameTaskFailureTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     private static int LoggedFailures(string message) =>
         Log.CapturedAtLeast(LogLevel.Error).Count(e => e.Message.Contains(message, StringComparison.Ordinal));
@@ -26,10 +26,10 @@ public sealed class GameTaskFailureTests : IDisposable
     [InlineData(0.05f)] // fails in a later frame's task step
     public void AFailureNobodyAwaitsIsLoggedOnce(float seconds)
     {
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         _ = FailAfter(seconds, "forgotten");
 
-        m_World.RunFrames(10);
+        r_World.RunFrames(10);
 
         Assert.Equal(1, LoggedFailures("InvalidOperationException: forgotten"));
     }
@@ -44,7 +44,7 @@ public sealed class GameTaskFailureTests : IDisposable
             catch (InvalidOperationException e) { caught = e.Message; }
         }
         GameTask caller = Caller();
-        m_World.RunFrames(10);
+        r_World.RunFrames(10);
 
         Assert.Equal("awaited", caught);
         Assert.True(caller.IsCompletedSuccessfully);
@@ -57,7 +57,7 @@ public sealed class GameTaskFailureTests : IDisposable
         async GameTask Middle() => await FailAfter(0.05f, "chained");
         async GameTask Top() => await Middle();
         GameTask top = Top();
-        m_World.RunFrames(10);
+        r_World.RunFrames(10);
 
         Assert.True(top.IsFaulted);
         Assert.IsType<InvalidOperationException>(top.Exception);
@@ -67,10 +67,10 @@ public sealed class GameTaskFailureTests : IDisposable
     [Fact]
     public void AFailureTakenInTheFrameItHappenedIsNotLogged()
     {
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         GameTask failed = FailAfter(0f, "read at once");
         Assert.NotNull(failed.Exception);
-        m_World.RunFrames(3);
+        r_World.RunFrames(3);
         Assert.Equal(0, LoggedFailures("read at once"));
     }
 
@@ -95,21 +95,21 @@ public sealed class GameTaskFailureTests : IDisposable
     [Fact]
     public void WhenAllWaitsForTheLastAndGathersEveryFailure()
     {
-        m_World.Step(TestWorld.Step);
-        GameTask all = GameTask.WhenAll(GameTask.Delay(0.05f), GameTask.NextFrame(), GameTask.CompletedTask);
-        m_World.RunFrames(2);
+        r_World.Step(TestWorld.Step);
+        var all = GameTask.WhenAll(GameTask.Delay(0.05f), GameTask.NextFrame(), GameTask.CompletedTask);
+        r_World.RunFrames(2);
         Assert.False(all.IsCompleted);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.True(all.IsCompletedSuccessfully);
         Assert.True(GameTask.WhenAll().IsCompletedSuccessfully);
 
-        GameTask one = GameTask.WhenAll(FailAfter(0.02f, "first"), GameTask.Delay(0.05f));
-        GameTask two = GameTask.WhenAll(FailAfter(0.02f, "a"), FailAfter(0.03f, "b"));
-        m_World.RunFrames(2);
+        var one = GameTask.WhenAll(FailAfter(0.02f, "first"), GameTask.Delay(0.05f));
+        var two = GameTask.WhenAll(FailAfter(0.02f, "a"), FailAfter(0.03f, "b"));
+        r_World.RunFrames(2);
         Assert.False(one.IsCompleted); // a failure does not cut the wait short
-        m_World.RunFrames(3);
+        r_World.RunFrames(3);
         Assert.Equal("first", Assert.IsType<InvalidOperationException>(one.Exception).Message);
-        var both = Assert.IsType<AggregateException>(two.Exception);
+        AggregateException both = Assert.IsType<AggregateException>(two.Exception);
         Assert.Equal(new[] { "a", "b" }, both.InnerExceptions.Select(e => e.Message));
 
         // The parts' failures went into the combined tasks, which nobody awaited: each combined task is
@@ -122,14 +122,14 @@ public sealed class GameTaskFailureTests : IDisposable
     [Fact]
     public void WhenAnyCompletesWithTheFirstAndLeavesTheOthersFailuresReported()
     {
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         GameTask slow = FailAfter(0.1f, "lost the race");
-        GameTask fast = GameTask.Delay(0.02f);
-        GameTask<GameTask> any = GameTask.WhenAny(slow, fast);
-        m_World.RunFrames(2);
+        var fast = GameTask.Delay(0.02f);
+        var any = GameTask.WhenAny(slow, fast);
+        r_World.RunFrames(2);
         Assert.Same(fast, any.Result);
 
-        m_World.RunFrames(10);
+        r_World.RunFrames(10);
         Assert.Equal(1, LoggedFailures("lost the race"));
 
         GameTask done = GameTask.CompletedTask;
@@ -140,7 +140,7 @@ public sealed class GameTaskFailureTests : IDisposable
     [Fact]
     public void CompletionsFromOtherThreadsResumeOnTheFrameLoop()
     {
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         int frameThread = Environment.CurrentManagedThreadId;
         var source = new GameTaskCompletionSource<string>();
         int resumedOn = -1, resumedFrame = -1;
@@ -165,7 +165,7 @@ public sealed class GameTaskFailureTests : IDisposable
         Assert.False(claimedAgain);
         Assert.Null(value); // nothing runs off the frame loop
 
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.Equal("from afar", value);
         Assert.Equal(frameThread, resumedOn);
         Assert.Equal(2, resumedFrame);

@@ -6,9 +6,9 @@ namespace Platform.Tests.Tasks;
 [Collection("World")]
 public sealed class GameTaskTimingTests : IDisposable
 {
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     private static async GameTask Journal(List<string> journal, Func<GameTask> wait)
     {
@@ -20,12 +20,12 @@ public sealed class GameTaskTimingTests : IDisposable
     [Fact]
     public void ResumesInTheFrameLoopAfterPerFrameStepsAndBeforeLateSteps()
     {
-        var host = new SceneObject("host").AddComponent<TaskHost>();
-        m_World.Step(TestWorld.Step);
+        TaskHost host = new SceneObject("host").AddComponent<TaskHost>();
+        r_World.Step(TestWorld.Step);
         host.Journal.Clear();
 
         _ = Journal(host.Journal, GameTask.NextFrame);
-        m_World.RunFrames(2);
+        r_World.RunFrames(2);
 
         Assert.Equal(new[] { "asked 1", "update 2", "resumed 2", "late 2", "update 3", "late 3" }, host.Journal);
     }
@@ -41,16 +41,16 @@ public sealed class GameTaskTimingTests : IDisposable
     [InlineData(1f, 60)]
     public void DelaysEndInTheSameFrameAsAScaledRoutineWait(float seconds, int frames)
     {
-        var host = new SceneObject("host").AddComponent<TaskHost>();
-        m_World.RunFrames(5);
+        TaskHost host = new SceneObject("host").AddComponent<TaskHost>();
+        r_World.RunFrames(5);
         int asked = Clock.FrameCount;
-        GameTask delay = GameTask.Delay(seconds);
+        var delay = GameTask.Delay(seconds);
         Routine routine = host.StartRoutine(TaskHost.Seconds(Math.Max(0f, seconds)));
 
         int resumed = -1, ended = -1;
         for (int i = 0; i < 100 && (resumed < 0 || ended < 0); i++)
         {
-            m_World.Step(TestWorld.Step);
+            r_World.Step(TestWorld.Step);
             if (resumed < 0 && delay.IsCompleted) resumed = Clock.FrameCount;
             if (ended < 0 && !routine.IsRunning) ended = Clock.FrameCount;
         }
@@ -61,8 +61,8 @@ public sealed class GameTaskTimingTests : IDisposable
     [Fact]
     public void WaitsAskedDuringAFramesUpdateDoNotCountThatFrame()
     {
-        var host = new SceneObject("host").AddComponent<TaskHost>();
-        m_World.RunFrames(3);
+        TaskHost host = new SceneObject("host").AddComponent<TaskHost>();
+        r_World.RunFrames(3);
         var resumed = new Dictionary<string, int>();
         async GameTask Note(string name, GameTask wait)
         {
@@ -75,7 +75,7 @@ public sealed class GameTaskTimingTests : IDisposable
             _ = Note("1 ms", GameTask.Delay(0.001f));
             _ = Note("2 frames", GameTask.Delay(2f / 60f));
         };
-        m_World.RunFrames(3); // asked in frame 4
+        r_World.RunFrames(3); // asked in frame 4
 
         Assert.Equal(5, resumed["next frame"]);
         Assert.Equal(5, resumed["1 ms"]);
@@ -85,30 +85,30 @@ public sealed class GameTaskTimingTests : IDisposable
     [Fact]
     public void DelaysStandStillWhileTheGameIsPaused()
     {
-        m_World.Step(TestWorld.Step);
-        GameTask shortDelay = GameTask.Delay(0.001f);
-        GameTask longDelay = GameTask.Delay(0.1f);
-        GameTask nextFrame = GameTask.NextFrame();
+        r_World.Step(TestWorld.Step);
+        var shortDelay = GameTask.Delay(0.001f);
+        var longDelay = GameTask.Delay(0.1f);
+        var nextFrame = GameTask.NextFrame();
         Clock.TimeScale = 0f;
-        m_World.RunFrames(30);
+        r_World.RunFrames(30);
         Assert.True(nextFrame.IsCompleted);
         Assert.False(shortDelay.IsCompleted);
         Assert.False(longDelay.IsCompleted);
 
         Clock.TimeScale = 1f;
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.True(shortDelay.IsCompleted);
-        m_World.RunFrames(4);
+        r_World.RunFrames(4);
         Assert.False(longDelay.IsCompleted);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.True(longDelay.IsCompleted);
     }
 
     [Fact]
     public void AwaitingARoutineResumesInTheFrameItEnds()
     {
-        var host = new SceneObject("host").AddComponent<TaskHost>();
-        m_World.Step(TestWorld.Step);
+        TaskHost host = new SceneObject("host").AddComponent<TaskHost>();
+        r_World.Step(TestWorld.Step);
         var journal = new List<string>();
 
         // A request that sends one frame later, awaited as a placement's load does.
@@ -120,7 +120,7 @@ public sealed class GameTaskTimingTests : IDisposable
         }
         GameTask load = Load();
         Assert.False(load.IsCompleted);
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         Assert.True(load.IsCompletedSuccessfully);
         Assert.Equal(new[] { "load 1", "loaded 2" }, journal);
 
@@ -131,20 +131,20 @@ public sealed class GameTaskTimingTests : IDisposable
     [Fact]
     public void AwaitingARoutineEndsWhenItsHostIsDestroyed()
     {
-        var host = new SceneObject("host").AddComponent<TaskHost>();
-        GameTask wait = GameTask.WaitFor(host.StartRoutine(TaskHost.Frames(1000)));
-        m_World.RunFrames(3);
+        TaskHost host = new SceneObject("host").AddComponent<TaskHost>();
+        var wait = GameTask.WaitFor(host.StartRoutine(TaskHost.Frames(1000)));
+        r_World.RunFrames(3);
         Assert.False(wait.IsCompleted);
 
         EngineObject.Destroy(host.SceneObject);
-        m_World.RunFrames(2);
+        r_World.RunFrames(2);
         Assert.True(wait.IsCompletedSuccessfully);
     }
 
     [Fact]
     public void WaitsDueTogetherResumeInTheOrderAskedAndNewWaitsWaitAFrame()
     {
-        m_World.Step(TestWorld.Step);
+        r_World.Step(TestWorld.Step);
         var order = new List<string>();
         async GameTask Chain(string name, float seconds)
         {
@@ -156,7 +156,7 @@ public sealed class GameTaskTimingTests : IDisposable
         _ = Chain("b", 2f / 60f);
         _ = Chain("a", 1f / 60f);
         _ = Chain("c", 2f / 60f);
-        m_World.RunFrames(4);
+        r_World.RunFrames(4);
 
         Assert.Equal(new[] { "a 2", "b 3", "c 3", "a again 3", "b again 4", "c again 4" }, order);
     }
@@ -164,7 +164,7 @@ public sealed class GameTaskTimingTests : IDisposable
     [Fact]
     public void FrameLoopWaitsNeedAWorldButFinishedTasksDoNot()
     {
-        m_World.Dispose();
+        r_World.Dispose();
         Assert.Throws<InvalidOperationException>(() => GameTask.Delay(1f));
         Assert.Throws<InvalidOperationException>(() => GameTask.NextFrame());
         Assert.Equal(5, GameTask.FromResult(5).Result);

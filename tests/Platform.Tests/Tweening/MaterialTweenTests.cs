@@ -15,13 +15,13 @@ public class MaterialTweenTests
     {
         using World world = TestWorld.Create();
         var shared = new Material("road");
-        var scrolling = new SceneObject("scrolling").AddComponent<MeshRenderer>();
-        var still = new SceneObject("still").AddComponent<MeshRenderer>();
+        MeshRenderer scrolling = new SceneObject("scrolling").AddComponent<MeshRenderer>();
+        MeshRenderer still = new SceneObject("still").AddComponent<MeshRenderer>();
         scrolling.SharedMaterial = shared;
         still.SharedMaterial = shared;
 
         Material own = scrolling.Materials[0]!;
-        var scroll = own.TextureOffsetTo(new Vector2(0f, 1f), 2f).SetEase(Ease.Linear).SetLoops(-1);
+        Tween scroll = own.TextureOffsetTo(new Vector2(0f, 1f), 2f).SetEase(Ease.Linear).SetLoops(-1);
         world.RunFrames(4, c_Step); // the first frame runs at time 0
         Assert.Equal(new Vector2(0f, 0.375f), own.TextureOffset);
         world.RunFrames(6, c_Step);

@@ -4,27 +4,27 @@ namespace Platform.Tests.Tweening;
 
 public class SequenceTests
 {
-    private readonly EngineRig m_Rig = new();
+    private readonly EngineRig r_Rig = new();
 
-    private Tween Linear(Box box, float duration) => m_Rig.Float(box, 0f, 1f, duration).SetEase(Ease.Linear);
+    private Tween Linear(Box box, float duration) => r_Rig.Float(box, 0f, 1f, duration).SetEase(Ease.Linear);
 
     [Fact]
     public void AppendInsertJoinAndCallbacksRunAtTheirTimes()
     {
         Box a = new(), b = new(), c = new(), d = new();
         var fired = new List<(string, double)>();
-        var sequence = m_Rig.Engine.CreateSequence()
+        Sequence sequence = r_Rig.Engine.CreateSequence()
             .Append(Linear(a, 1f))
             .Append(Linear(b, 0.5f))
             .Insert(0.25f, Linear(c, 0.5f))
             .Join(Linear(d, 0.25f))
-            .InsertCallback(0f, () => fired.Add(("zero", m_Rig.Time)))
-            .InsertCallback(1f, () => fired.Add(("one", m_Rig.Time)))
-            .AppendCallback(() => fired.Add(("end", m_Rig.Time)))
-            .OnComplete(() => fired.Add(("complete", m_Rig.Time)));
+            .InsertCallback(0f, () => fired.Add(("zero", r_Rig.Time)))
+            .InsertCallback(1f, () => fired.Add(("one", r_Rig.Time)))
+            .AppendCallback(() => fired.Add(("end", r_Rig.Time)))
+            .OnComplete(() => fired.Add(("complete", r_Rig.Time)));
         Assert.Equal(1.5f, sequence.Duration);
 
-        var expected = new[]
+        (float, float, float, float)[] expected = new[]
         {
             // a, b, c, d after each quarter second
             (.25f, 0f, 0f, 0f),
@@ -34,9 +34,9 @@ public class SequenceTests
             (1f, .5f, 1f, 1f),
             (1f, 1f, 1f, 1f),
         };
-        foreach (var (va, vb, vc, vd) in expected)
+        foreach ((float va, float vb, float vc, float vd) in expected)
         {
-            m_Rig.Frame();
+            r_Rig.Frame();
             Assert.Equal((va, vb, vc, vd), (a.Value, b.Value, c.Value, d.Value));
         }
         Assert.Equal(3, b.Writes); // untouched until its start at 1 s, then written at 1, 1.25 and 1.5
@@ -48,13 +48,13 @@ public class SequenceTests
     public void ALaterChildOnTheSamePropertyStartsFromWhereTheEarlierOneEnded()
     {
         var y = new Box();
-        m_Rig.Engine.CreateSequence()
-            .Append(m_Rig.FloatFromCurrent(y, 2f, 0.5f).SetEase(Ease.Linear))
-            .Append(m_Rig.FloatFromCurrent(y, 0f, 0.5f).SetEase(Ease.Linear));
+        r_Rig.Engine.CreateSequence()
+            .Append(r_Rig.FloatFromCurrent(y, 2f, 0.5f).SetEase(Ease.Linear))
+            .Append(r_Rig.FloatFromCurrent(y, 0f, 0.5f).SetEase(Ease.Linear));
         var seen = new List<float>();
         for (int i = 0; i < 4; i++)
         {
-            m_Rig.Frame();
+            r_Rig.Frame();
             seen.Add(y.Value);
         }
         Assert.Equal(new[] { 1f, 2f, 1f, 0f }, seen);
@@ -68,14 +68,14 @@ public class SequenceTests
     {
         Box first = new(), second = new();
         int calls = 0;
-        m_Rig.Engine.CreateSequence()
+        r_Rig.Engine.CreateSequence()
             .Append(Linear(first, 0.25f))
             .Append(Linear(second, 0.25f))
             .InsertCallback(0f, () => calls++)
             .SetLoops(2, loopType);
         for (int i = 0; i < expected.Length; i += 2)
         {
-            m_Rig.Frame();
+            r_Rig.Frame();
             Assert.Equal((expected[i], expected[i + 1]), (first.Value, second.Value));
         }
         // Restart cycles cross 0 going forward twice; a yoyo arrives back at 0 going backward.
@@ -87,13 +87,13 @@ public class SequenceTests
     {
         Box a = new(), b = new(), c = new();
         int innerKills = 0;
-        var inner = m_Rig.Engine.CreateSequence().Append(Linear(a, 0.25f)).Append(Linear(b, 0.25f)).OnKill(() => innerKills++);
-        var outer = m_Rig.Engine.CreateSequence().AppendInterval(0.25f).Append(inner).Append(Linear(c, 0.5f));
+        Sequence inner = r_Rig.Engine.CreateSequence().Append(Linear(a, 0.25f)).Append(Linear(b, 0.25f)).OnKill(() => innerKills++);
+        Sequence outer = r_Rig.Engine.CreateSequence().AppendInterval(0.25f).Append(inner).Append(Linear(c, 0.5f));
         Assert.Equal(1.25f, outer.Duration);
         var seen = new List<(float, float, float)>();
         for (int i = 0; i < 5; i++)
         {
-            m_Rig.Frame();
+            r_Rig.Frame();
             seen.Add((a.Value, b.Value, c.Value));
         }
         Assert.Equal(new[] { (0f, 0f, 0f), (1f, 0f, 0f), (1f, 1f, 0f), (1f, 1f, .5f), (1f, 1f, 1f) }, seen);
@@ -105,8 +105,8 @@ public class SequenceTests
     public void AnEmptySequenceCompletesAtOnce()
     {
         int completions = 0;
-        var sequence = m_Rig.Engine.CreateSequence().OnComplete(() => completions++);
-        m_Rig.Frame();
+        Sequence sequence = r_Rig.Engine.CreateSequence().OnComplete(() => completions++);
+        r_Rig.Frame();
         Assert.Equal(1, completions);
         Assert.False(sequence.IsActive);
     }
@@ -116,10 +116,10 @@ public class SequenceTests
     {
         // A pop-up: a move, a scale from 0 alongside it, and a delayed retraction of the same scale.
         Box x = new(), scale = new() { Value = 1f };
-        var sequence = m_Rig.Engine.CreateSequence()
+        Sequence sequence = r_Rig.Engine.CreateSequence()
             .Append(Linear(x, 0.5f))
-            .Insert(0f, m_Rig.FloatFromCurrent(scale, 0f, 0.5f).SetEase(Ease.Linear).From())
-            .Append(m_Rig.FloatFromCurrent(scale, 0f, 0.5f).SetEase(Ease.Linear).SetDelay(0.25f))
+            .Insert(0f, r_Rig.FloatFromCurrent(scale, 0f, 0.5f).SetEase(Ease.Linear).From())
+            .Append(r_Rig.FloatFromCurrent(scale, 0f, 0.5f).SetEase(Ease.Linear).SetDelay(0.25f))
             .SetAutoKill(false);
         Assert.Equal(1.25f, sequence.Duration);
         Assert.Equal(0f, scale.Value);
@@ -127,7 +127,7 @@ public class SequenceTests
         var firstRun = new List<(float, float)>();
         for (int i = 0; i < 5; i++)
         {
-            m_Rig.Frame();
+            r_Rig.Frame();
             firstRun.Add((x.Value, scale.Value));
         }
         Assert.Equal(new[] { (.5f, .5f), (1f, 1f), (1f, 1f), (1f, .5f), (1f, 0f) }, firstRun);
@@ -137,7 +137,7 @@ public class SequenceTests
         Assert.Equal((0f, 0f), (x.Value, scale.Value));
         for (int i = 0; i < 5; i++)
         {
-            m_Rig.Frame();
+            r_Rig.Frame();
             Assert.Equal(firstRun[i], (x.Value, scale.Value));
         }
 
@@ -151,9 +151,9 @@ public class SequenceTests
     public void KillingASequenceKillsItsChildren()
     {
         int childKills = 0;
-        var child = Linear(new Box(), 1f).OnKill(() => childKills++);
-        var sequence = m_Rig.Engine.CreateSequence().Append(child);
-        m_Rig.Frame();
+        Tween child = Linear(new Box(), 1f).OnKill(() => childKills++);
+        Sequence sequence = r_Rig.Engine.CreateSequence().Append(child);
+        r_Rig.Frame();
         sequence.Kill();
         Assert.False(child.IsActive);
         Assert.Equal(1, childKills);
@@ -163,31 +163,31 @@ public class SequenceTests
     public void AChildIsDrivenOnlyByItsSequence()
     {
         var box = new Box();
-        var child = Linear(box, 1f);
-        m_Rig.Engine.CreateSequence().Append(child);
+        Tween child = Linear(box, 1f);
+        r_Rig.Engine.CreateSequence().Append(child);
         Assert.True(child.IsInSequence);
         child.Pause().Kill();
-        m_Rig.Frame();
+        r_Rig.Frame();
         Assert.Equal(0.25f, box.Value, 5);
         Assert.True(child.IsActive);
         Assert.Throws<InvalidOperationException>(() => child.SetDelay(1f));
-        Assert.Equal(1, m_Rig.Engine.ActiveCount);
+        Assert.Equal(1, r_Rig.Engine.ActiveCount);
     }
 
     [Fact]
     public void InvalidChildrenAndLateChangesAreRefused()
     {
-        var sequence = m_Rig.Engine.CreateSequence();
-        var killed = Linear(new Box(), 1f);
+        Sequence sequence = r_Rig.Engine.CreateSequence();
+        Tween killed = Linear(new Box(), 1f);
         killed.Kill();
         Assert.Throws<ArgumentException>(() => sequence.Append(killed));
         Assert.Throws<ArgumentException>(() => sequence.Append(Linear(new Box(), 1f).SetLoops(-1)));
         Assert.Throws<ArgumentException>(() => sequence.Append(sequence));
-        var owned = Linear(new Box(), 1f);
+        Tween owned = Linear(new Box(), 1f);
         sequence.Append(owned);
-        Assert.Throws<ArgumentException>(() => m_Rig.Engine.CreateSequence().Append(owned));
+        Assert.Throws<ArgumentException>(() => r_Rig.Engine.CreateSequence().Append(owned));
 
-        m_Rig.Frame();
+        r_Rig.Frame();
         Assert.Throws<InvalidOperationException>(() => sequence.Append(Linear(new Box(), 1f)));
     }
 }

@@ -19,12 +19,12 @@ public class ShakeTests
     public void AFadingShakeMovesWithinItsStrengthAndEndsAtItsStart(float duration, float sx, float sy, float sz, int vibrato, float randomness, bool scale)
     {
         using World world = TestWorld.Create();
-        var body = new SceneObject("body").Transform;
+        Transform body = new SceneObject("body").Transform;
         Vector3 start = scale ? new Vector3(1.5f, 2f, 1f) : new Vector3(3f, -1f, 7f);
         if (scale) body.LocalScale = start;
         else body.LocalPosition = start;
         var strength = new Vector3(sx, sy, sz);
-        var shake = scale
+        Tween shake = scale
             ? body.ShakeScale(duration, strength, vibrato, randomness)
             : body.ShakePosition(duration, strength, vibrato, randomness);
 
@@ -55,8 +55,8 @@ public class ShakeTests
     public void AShakeWithoutFadeKeepsItsStrengthAndARestartReplaysIt()
     {
         using World world = TestWorld.Create();
-        var cam = new SceneObject("cam").Transform;
-        var shake = cam.ShakePosition(1f, new Vector3(1f, 1f, 0f), vibrato: 10, randomness: 0f, fadeOut: false)
+        Transform cam = new SceneObject("cam").Transform;
+        Tween shake = cam.ShakePosition(1f, new Vector3(1f, 1f, 0f), vibrato: 10, randomness: 0f, fadeOut: false)
             .SetEase(Ease.Linear).SetAutoKill(false);
         var path = new List<Vector3>();
         for (int i = 0; i < 61; i++)

@@ -20,7 +20,7 @@ public class TransformTweenTests
     public void TweensOnDifferentAxesOfOneTransformDoNotUndoEachOther()
     {
         using World world = TestWorld.Create();
-        var hero = new SceneObject("hero").Transform;
+        Transform hero = new SceneObject("hero").Transform;
         hero.Position = new Vector3(1f, 0f, 0f);
         hero.MoveZTo(4f, 1f).SetEase(Ease.Linear);
         hero.MoveYTo(2f, 0.5f).SetEase(Ease.Linear);
@@ -34,12 +34,12 @@ public class TransformTweenTests
     public void WorldAndLocalMovesOfAChild()
     {
         using World world = TestWorld.Create();
-        var parent = new SceneObject("parent").Transform;
+        Transform parent = new SceneObject("parent").Transform;
         parent.Position = new Vector3(10f, 0f, 0f);
         parent.LocalScale = new Vector3(2f);
-        var child = new SceneObject("child").Transform;
+        Transform child = new SceneObject("child").Transform;
         child.SetParent(parent, false);
-        var other = new SceneObject("other").Transform;
+        Transform other = new SceneObject("other").Transform;
         other.SetParent(parent, false);
 
         child.MoveTo(new Vector3(0f, 4f, 0f), 0.25f);
@@ -54,11 +54,11 @@ public class TransformTweenTests
     public void ScalesUniformPerAxisAndFromAValue()
     {
         using World world = TestWorld.Create();
-        var panel = new SceneObject("panel").Transform;
+        Transform panel = new SceneObject("panel").Transform;
         panel.LocalScale = new Vector3(2f);
-        var bar = new SceneObject("bar").Transform;
+        Transform bar = new SceneObject("bar").Transform;
 
-        var pop = panel.ScaleTo(0.1f, 0.5f).SetEase(Ease.Linear).SetAutoKill(false).From();
+        Tween pop = panel.ScaleTo(0.1f, 0.5f).SetEase(Ease.Linear).SetAutoKill(false).From();
         bar.ScaleYTo(3f, 0.5f).SetEase(Ease.Linear);
         AssertNear(new Vector3(0.1f), panel.LocalScale);
         world.RunFrames(3, c_Step);
@@ -78,7 +78,7 @@ public class TransformTweenTests
     public void LocalRotateToTakesTheShortestWay()
     {
         using World world = TestWorld.Create();
-        var hand = new SceneObject("hand").Transform;
+        Transform hand = new SceneObject("hand").Transform;
         hand.LocalEulerAngles = new Vector3(0f, 0f, 0f);
         hand.LocalRotateTo(new Vector3(0f, 270f, 0f), 1f).SetEase(Ease.Linear);
         world.RunFrames(5, c_Step);
@@ -93,9 +93,9 @@ public class TransformTweenTests
     public void LocalRotateByAddsWholeTurnsForever(float turn, float quarter)
     {
         using World world = TestWorld.Create();
-        var wheel = new SceneObject("wheel").Transform;
+        Transform wheel = new SceneObject("wheel").Transform;
         wheel.LocalRotation = Rotation.Euler(30f, 0f, 0f);
-        var spin = wheel.LocalRotateBy(new Vector3(0f, 0f, turn), 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        Tween spin = wheel.LocalRotateBy(new Vector3(0f, 0f, turn), 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
         Quaternion expected = Rotation.Euler(30f, 0f, 0f) * Rotation.Euler(0f, 0f, quarter);
         world.RunFrames(3, c_Step);
         AssertNear(expected, wheel.LocalRotation);
@@ -110,14 +110,14 @@ public class TransformTweenTests
     public void KillingTheTweensOfATransformOrDestroyingItStopsThem()
     {
         using World world = TestWorld.Create();
-        var prize = new SceneObject("prize").Transform;
-        var diamond = new SceneObject("diamond").Transform;
-        var other = new SceneObject("other").Transform;
+        Transform prize = new SceneObject("prize").Transform;
+        Transform diamond = new SceneObject("diamond").Transform;
+        Transform other = new SceneObject("other").Transform;
         int kills = 0;
         prize.ScaleTo(0f, 1f).OnKill(() => kills++);
         prize.LocalMoveYTo(1f, 1f).OnKill(() => kills++);
         diamond.ScaleTo(0f, 1f).OnKill(() => kills++);
-        var survivor = other.ScaleTo(0f, 1f);
+        Tween survivor = other.ScaleTo(0f, 1f);
         world.Step(c_Step);
 
         Assert.Equal(2, prize.KillTweens());

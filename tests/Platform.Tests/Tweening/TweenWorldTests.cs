@@ -85,7 +85,7 @@ public class TweenWorldTests
         using World world = TestWorld.Create();
         world.Step(c_Step);
         world.Step(c_Step);
-        var starter = new SceneObject("starter").AddComponent<Starter>();
+        Starter starter = new SceneObject("starter").AddComponent<Starter>();
         world.RunFrames(6, c_Step);
         Assert.Equal(3f, starter.FirstValue);
         Assert.Equal(starter.CreatedAt + starter.Duration, starter.CompletedAt, 5);

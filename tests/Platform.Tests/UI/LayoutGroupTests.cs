@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Scenes;
 using Platform.UI;
 using static Platform.Tests.UI.UiFixture;
 
@@ -10,17 +11,17 @@ public sealed class LayoutGroupTests
     [Fact]
     public void HorizontalGroupPlacesChildrenInOrderWithSpacingPaddingAndAlignment()
     {
-        using var world = TestWorld.Create();
-        var canvas = OverlayCanvas();
-        var row = Box(canvas.Transform, "Row", 0, 0, 400, 100);
-        var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        using World world = TestWorld.Create();
+        Canvas canvas = OverlayCanvas();
+        RectTransform row = Box(canvas.Transform, "Row", 0, 0, 400, 100);
+        HorizontalLayoutGroup group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         group.Padding = new RectOffset(10, 10, 5, 5);
         group.Spacing = 10;
         group.ChildAlignment = TextAnchor.MiddleCenter;
         group.ChildForceExpandWidth = false;
         group.ChildForceExpandHeight = false;
-        var a = Box(row, "A", 0, 0, 50, 20);
-        var b = Box(row, "B", 0, 0, 70, 40);
+        RectTransform a = Box(row, "A", 0, 0, 50, 20);
+        RectTransform b = Box(row, "B", 0, 0, 70, 40);
         Box(row, "Hidden", 0, 0, 500, 500).SceneObject.SetActive(false);
 
         world.RunFrames(1);
@@ -35,14 +36,14 @@ public sealed class LayoutGroupTests
     [Fact]
     public void VerticalGroupThatControlsAndExpandsSharesTheHeightAndFillsTheWidth()
     {
-        using var world = TestWorld.Create();
-        var canvas = OverlayCanvas();
-        var column = Box(canvas.Transform, "Column", 100, 100, 200, 300);
-        var group = column.SceneObject.AddComponent<VerticalLayoutGroup>();
+        using World world = TestWorld.Create();
+        Canvas canvas = OverlayCanvas();
+        RectTransform column = Box(canvas.Transform, "Column", 100, 100, 200, 300);
+        VerticalLayoutGroup group = column.SceneObject.AddComponent<VerticalLayoutGroup>();
         group.ChildControlWidth = true;
         group.ChildControlHeight = true;
-        var top = Box(column, "Top", 0, 0, 10, 10);
-        var bottom = Box(column, "Bottom", 0, 0, 10, 50);
+        RectTransform top = Box(column, "Top", 0, 0, 10, 10);
+        RectTransform bottom = Box(column, "Bottom", 0, 0, 10, 50);
 
         world.RunFrames(1);
 

@@ -22,7 +22,7 @@ public sealed class PointerEventTests
 
     private static Button AddButton(Canvas canvas, string name, float x, float y, float w, float h)
     {
-        var rect = Box(canvas.Transform, name, x, y, w, h);
+        RectTransform rect = Box(canvas.Transform, name, x, y, w, h);
         rect.SceneObject.AddComponent<Image>();
         return rect.SceneObject.AddComponent<Button>();
     }
@@ -52,11 +52,11 @@ public sealed class PointerEventTests
     [InlineData("mouse", 20f, 20f, 20f, 20f, 0, 0)]
     public void AClickAtAButtonsPlaceRaisesItsClickOnce(string device, float pressX, float pressY, float releaseX, float releaseY, int firstClicks, int secondClicks)
     {
-        using var world = TestWorld.Create();
-        var canvas = OverlayCanvas();
-        var first = AddButton(canvas, "First", 100, 100, 150, 100);
-        var second = AddButton(canvas, "Second", 200, 100, 200, 100); // overlaps the first from x 200 and is drawn above it
-        var counter = first.SceneObject.AddComponent<ClickCounter>();
+        using World world = TestWorld.Create();
+        Canvas canvas = OverlayCanvas();
+        Button first = AddButton(canvas, "First", 100, 100, 150, 100);
+        Button second = AddButton(canvas, "Second", 200, 100, 200, 100); // overlaps the first from x 200 and is drawn above it
+        ClickCounter counter = first.SceneObject.AddComponent<ClickCounter>();
         first.OnClick.AddPersistentCall(counter, nameof(ClickCounter.Count));
         int firstListener = 0, secondListener = 0;
         first.OnClick.AddListener(() => firstListener++);
@@ -75,10 +75,10 @@ public sealed class PointerEventTests
     [Fact]
     public void GraphicsThatAreNotRaycastTargetsOrAreDisabledLetTheClickThrough()
     {
-        using var world = TestWorld.Create();
-        var canvas = OverlayCanvas();
-        var below = AddButton(canvas, "Below", 100, 100, 100, 100);
-        var cover = Box(canvas.Transform, "Cover", 0, 0, 540, 960).SceneObject.AddComponent<Image>();
+        using World world = TestWorld.Create();
+        Canvas canvas = OverlayCanvas();
+        Button below = AddButton(canvas, "Below", 100, 100, 100, 100);
+        Image cover = Box(canvas.Transform, "Cover", 0, 0, 540, 960).SceneObject.AddComponent<Image>();
         int clicks = 0;
         below.OnClick.AddListener(() => clicks++);
         world.RunFrames(1);
@@ -101,13 +101,13 @@ public sealed class PointerEventTests
     [Fact]
     public void ACopiedButtonCallsItsOwnCopyAndNotTheOriginalsListeners()
     {
-        using var world = TestWorld.Create();
-        var canvas = OverlayCanvas();
+        using World world = TestWorld.Create();
+        Canvas canvas = OverlayCanvas();
         var template = SceneObject.CreateTemplate("Restart");
         template.AddComponent<RectTransform>().SizeDelta = new Vector2(100, 100);
         template.AddComponent<Image>();
-        var button = template.AddComponent<Button>();
-        var counter = template.AddComponent<ClickCounter>();
+        Button button = template.AddComponent<Button>();
+        ClickCounter counter = template.AddComponent<ClickCounter>();
         button.OnClick.AddPersistentCall(counter, nameof(ClickCounter.Count));
         int originalListener = 0;
         button.OnClick.AddListener(() => originalListener++);
@@ -125,22 +125,22 @@ public sealed class PointerEventTests
     [Fact]
     public void ToggleFlipsAndEventTriggerSeesDownUpAndClickInOrder()
     {
-        using var world = TestWorld.Create();
-        var canvas = OverlayCanvas();
-        var toggleRect = Box(canvas.Transform, "Toggle", 0, 0, 100, 100);
+        using World world = TestWorld.Create();
+        Canvas canvas = OverlayCanvas();
+        RectTransform toggleRect = Box(canvas.Transform, "Toggle", 0, 0, 100, 100);
         toggleRect.SceneObject.AddComponent<Image>();
-        var check = Box(toggleRect, "Check", 10, 10, 80, 80).SceneObject.AddComponent<Image>();
+        Image check = Box(toggleRect, "Check", 10, 10, 80, 80).SceneObject.AddComponent<Image>();
         check.RaycastTarget = false;
-        var toggle = toggleRect.SceneObject.AddComponent<Toggle>();
+        Toggle toggle = toggleRect.SceneObject.AddComponent<Toggle>();
         toggle.Graphic = check;
-        var counter = toggleRect.SceneObject.AddComponent<ClickCounter>();
+        ClickCounter counter = toggleRect.SceneObject.AddComponent<ClickCounter>();
         toggle.OnValueChanged.AddPersistentCall(counter, nameof(ClickCounter.Remember));
 
-        var pad = Box(canvas.Transform, "Pad", 200, 0, 100, 100);
+        RectTransform pad = Box(canvas.Transform, "Pad", 200, 0, 100, 100);
         pad.SceneObject.AddComponent<Image>();
-        var trigger = pad.SceneObject.AddComponent<EventTrigger>();
+        EventTrigger trigger = pad.SceneObject.AddComponent<EventTrigger>();
         var seen = new List<string>();
-        foreach (var type in new[] { EventTriggerType.PointerClick, EventTriggerType.PointerDown, EventTriggerType.PointerUp })
+        foreach (EventTriggerType type in new[] { EventTriggerType.PointerClick, EventTriggerType.PointerDown, EventTriggerType.PointerUp })
             trigger.Add(type, data => seen.Add($"{type} {data.Position.X}"));
         world.RunFrames(1);
 

@@ -24,15 +24,15 @@ public sealed class RectTransformTests
         float posX, float posY, float sizeX, float sizeY,
         float blX, float blY, float trX, float trY)
     {
-        using var world = TestWorld.Create();
-        var canvas = OverlayCanvas();
-        var rect = Rect(canvas.Transform, "Element", new(minX, minY), new(maxX, maxY), new(pivotX, pivotY), new(posX, posY), new(sizeX, sizeY));
+        using World world = TestWorld.Create();
+        Canvas canvas = OverlayCanvas();
+        RectTransform rect = Rect(canvas.Transform, "Element", new(minX, minY), new(maxX, maxY), new(pivotX, pivotY), new(posX, posY), new(sizeX, sizeY));
 
-        var (bottomLeft, topRight) = Corners(rect);
+        (Vector2 bottomLeft, Vector2 topRight) = Corners(rect);
 
         AssertNear(new Vector2(blX, blY), bottomLeft);
         AssertNear(new Vector2(trX, trY), topRight);
-        var corners = rect.GetWorldCorners();
+        Vector3[] corners = rect.GetWorldCorners();
         AssertNear(new Vector2(blX, trY), new Vector2(corners[1].X, corners[1].Y));
         AssertNear(new Vector2(trX, blY), new Vector2(corners[3].X, corners[3].Y));
     }
@@ -40,16 +40,16 @@ public sealed class RectTransformTests
     [Fact]
     public void NestedRectanglesAndOffsetsCompose()
     {
-        using var world = TestWorld.Create();
-        var canvas = OverlayCanvas();
-        var panel = Box(canvas.Transform, "Panel", 100, 200, 300, 400);
-        var fill = Rect(panel, "Fill", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        using World world = TestWorld.Create();
+        Canvas canvas = OverlayCanvas();
+        RectTransform panel = Box(canvas.Transform, "Panel", 100, 200, 300, 400);
+        RectTransform fill = Rect(panel, "Fill", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
 
         fill.OffsetMin = new Vector2(10, 20);
         fill.OffsetMax = new Vector2(-30, -40);
 
         Assert.Equal(new Vector2(260, 340), fill.Size);
-        var (bottomLeft, topRight) = Corners(fill);
+        (Vector2 bottomLeft, Vector2 topRight) = Corners(fill);
         AssertNear(new Vector2(110, 220), bottomLeft);
         AssertNear(new Vector2(370, 560), topRight);
         AssertNear(new Vector2(10, 20), fill.OffsetMin);
@@ -59,10 +59,10 @@ public sealed class RectTransformTests
     [Fact]
     public void AnchoredElementsFollowAScreenResizeAndDirectMovesChangeTheAnchoredPosition()
     {
-        using var world = TestWorld.Create();
-        var canvas = OverlayCanvas();
-        var corner = Rect(canvas.Transform, "TopRight", Vector2.One, Vector2.One, Vector2.One, new(-10, -20), new(100, 50));
-        var stretched = Rect(canvas.Transform, "Fill", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-20, -20));
+        using World world = TestWorld.Create();
+        Canvas canvas = OverlayCanvas();
+        RectTransform corner = Rect(canvas.Transform, "TopRight", Vector2.One, Vector2.One, Vector2.One, new(-10, -20), new(100, 50));
+        RectTransform stretched = Rect(canvas.Transform, "Fill", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-20, -20));
         AssertNear(new Vector2(530, 940), Corners(corner).TopRight);
 
         Screen.SetSize(1080, 1920);
@@ -80,10 +80,10 @@ public sealed class RectTransformTests
     [Fact]
     public void ACopyOfATemplateKeepsItsAnchoredPlaceUnderANewParent()
     {
-        using var world = TestWorld.Create();
-        var canvas = OverlayCanvas();
+        using World world = TestWorld.Create();
+        Canvas canvas = OverlayCanvas();
         var template = SceneObject.CreateTemplate("Badge");
-        var rect = template.AddComponent<RectTransform>();
+        RectTransform rect = template.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1, 0);
         rect.SizeDelta = new Vector2(80, 40);
         rect.AnchoredPosition = new Vector2(-50, 40);
@@ -102,15 +102,15 @@ public sealed class RectTransformTests
     [InlineData(1000, 4000, 1000, 1000, 0.5f, 2f)]
     public void ScalerMatchesWidthOrHeightOnALogScale(int screenW, int screenH, float refW, float refH, float match, float expected)
     {
-        using var world = TestWorld.Create(new WorldOptions { ScreenWidth = screenW, ScreenHeight = screenH });
-        var canvas = OverlayCanvas();
-        var scaler = canvas.SceneObject.AddComponent<CanvasScaler>();
+        using World world = TestWorld.Create(new WorldOptions { ScreenWidth = screenW, ScreenHeight = screenH });
+        Canvas canvas = OverlayCanvas();
+        CanvasScaler scaler = canvas.SceneObject.AddComponent<CanvasScaler>();
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(refW, refH);
         scaler.MatchWidthOrHeight = match;
 
         Assert.Equal(expected, canvas.ScaleFactor, 4);
-        var box = Box(canvas.Transform, "Box", 100, 200, 10, 10);
+        RectTransform box = Box(canvas.Transform, "Box", 100, 200, 10, 10);
         AssertNear(new Vector2(100, 200) * expected, Corners(box).BottomLeft);
         AssertNear(new Vector2(screenW, screenH) / expected, canvas.RectTransform.Size, 0.01f);
     }
@@ -118,20 +118,20 @@ public sealed class RectTransformTests
     [Fact]
     public void ACameraCanvasFillsItsCamerasView()
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         var cameraObject = new SceneObject("Main Camera");
-        var camera = cameraObject.AddComponent<Camera>();
+        Camera camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         cameraObject.Transform.Position = new Vector3(3, 4, -10);
         cameraObject.Transform.EulerAngles = new Vector3(10, 20, 0);
-        var canvas = OverlayCanvas();
+        Canvas canvas = OverlayCanvas();
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         canvas.WorldCamera = camera;
         canvas.PlaneDistance = 5f;
-        var fill = Rect(canvas.Transform, "Fill", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var box = Box(canvas.Transform, "Box", 100, 200, 50, 50);
+        RectTransform fill = Rect(canvas.Transform, "Fill", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        RectTransform box = Box(canvas.Transform, "Box", 100, 200, 50, 50);
 
-        var corners = fill.GetWorldCorners();
+        Vector3[] corners = fill.GetWorldCorners();
 
         AssertNear(Vector2.Zero, canvas.WorldToScreenPoint(corners[0]), 0.05f);
         AssertNear(new Vector2(540, 960), canvas.WorldToScreenPoint(corners[2]), 0.05f);

@@ -20,9 +20,9 @@ public sealed class TextLabelTests
 
     private static TextLabel Label(string text, float fontSize = 40f, TextAlignment alignment = TextAlignment.BottomLeft)
     {
-        var canvas = OverlayCanvas();
-        var rect = Box(canvas.Transform, "Label", 0, 0, 400, 100);
-        var label = rect.SceneObject.AddComponent<TextLabel>();
+        Canvas canvas = OverlayCanvas();
+        RectTransform rect = Box(canvas.Transform, "Label", 0, 0, 400, 100);
+        TextLabel label = rect.SceneObject.AddComponent<TextLabel>();
         label.Text = text;
         label.FontSize = fontSize;
         label.Alignment = alignment;
@@ -32,13 +32,13 @@ public sealed class TextLabelTests
     [Fact]
     public void BothSpriteTagFormsBecomeSpriteRunsOfTheRightDigits()
     {
-        using var world = TestWorld.Create();
-        var digits = Digits();
+        using World world = TestWorld.Create();
+        SpriteAsset digits = Digits();
         SpriteAsset.Register(digits);
-        var label = Label("<sprite index=4><sprite=\"Digits\" index=5>");
+        TextLabel label = Label("<sprite index=4><sprite=\"Digits\" index=5>");
         label.SpriteAsset = digits;
 
-        var runs = label.Layout.Runs;
+        IReadOnlyList<TextRun> runs = label.Layout.Runs;
 
         Assert.Equal(2, runs.Count);
         Assert.All(runs, r => Assert.Equal(TextRunKind.Sprite, r.Kind));
@@ -53,11 +53,11 @@ public sealed class TextLabelTests
     [Fact]
     public void TextColourSizeAndAlignmentShapeTheRuns()
     {
-        using var world = TestWorld.Create();
-        var label = Label("+<color=#FF0000>ab</color><size=20>c</size><b>\nxy", fontSize: 10f, alignment: TextAlignment.Center);
+        using World world = TestWorld.Create();
+        TextLabel label = Label("+<color=#FF0000>ab</color><size=20>c</size><b>\nxy", fontSize: 10f, alignment: TextAlignment.Center);
         label.Color = Color.White;
 
-        var runs = label.Layout.Runs;
+        IReadOnlyList<TextRun> runs = label.Layout.Runs;
 
         Assert.Equal(["+", "ab", "c", "<b>", "xy"], runs.Select(r => r.Text));
         Assert.Equal(Color.Red, runs[1].Color);
@@ -75,13 +75,13 @@ public sealed class TextLabelTests
     [Fact]
     public void AMissingSpriteIsLeftOutWithAWarningAndALayoutIsRebuiltWhenTheTextChanges()
     {
-        using var world = TestWorld.Create();
-        var label = Label("<sprite index=3>");
+        using World world = TestWorld.Create();
+        TextLabel label = Label("<sprite index=3>");
         Assert.Empty(label.Layout.Runs);
         Assert.Contains(Log.Captured, e => e.Level == LogLevel.Warning && e.Message.Contains("<sprite index=3>"));
 
         label.SpriteAsset = Digits();
-        var first = label.Layout;
+        TextLayout first = label.Layout;
         Assert.Single(first.Runs);
         Assert.Same(first, label.Layout);
 

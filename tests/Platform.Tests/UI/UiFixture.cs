@@ -16,8 +16,8 @@ internal static class UiFixture
 
     public static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
     {
-        var element = parent.SceneObject.CreateChild(name);
-        var rect = element.AddComponent<RectTransform>();
+        SceneObject element = parent.SceneObject.CreateChild(name);
+        RectTransform rect = element.AddComponent<RectTransform>();
         rect.AnchorMin = anchorMin;
         rect.AnchorMax = anchorMax;
         rect.Pivot = pivot;
@@ -32,7 +32,7 @@ internal static class UiFixture
 
     public static (Vector2 BottomLeft, Vector2 TopRight) Corners(RectTransform rect)
     {
-        var corners = rect.GetWorldCorners();
+        Vector3[] corners = rect.GetWorldCorners();
         return (new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
     }
 

@@ -106,7 +106,7 @@ public sealed class ActivatorTests : IDisposable
     {
         // The activator finds its children when created, so they exist first (as in a loaded scene).
         var screen = new SceneObject("screen");
-        var hint = screen.CreateChild("hint").AddComponent<ShowWhen>();
+        ShowWhen hint = screen.CreateChild("hint").AddComponent<ShowWhen>();
         screen.AddComponent<SceneObjectActivator>().GameStates = new[] { GameState.Over };
         r_World.Step(TestWorld.Step);
 
@@ -127,9 +127,9 @@ public sealed class ActivatorTests : IDisposable
     public void A_behaviour_activator_switches_its_behaviours_in_the_same_call()
     {
         var holder = new SceneObject("holder");
-        var first = holder.AddComponent<ShowWhen>();
-        var second = holder.AddComponent<ShowWhen>();
-        var activator = new SceneObject("activator").AddComponent<BehaviourActivator>();
+        ShowWhen first = holder.AddComponent<ShowWhen>();
+        ShowWhen second = holder.AddComponent<ShowWhen>();
+        BehaviourActivator activator = new SceneObject("activator").AddComponent<BehaviourActivator>();
         activator.GameStates = new[] { GameState.Playing };
         activator.Behaviours = new Behaviour?[] { first, null, second };
         r_World.Step(TestWorld.Step);

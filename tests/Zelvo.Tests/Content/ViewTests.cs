@@ -17,7 +17,7 @@ public sealed class ViewTests : IDisposable
     [InlineData(GameState.None, GameState.None)]
     public void The_restart_button_starts_the_next_level_or_the_same_one_and_nothing_in_other_states(GameState from, GameState expected)
     {
-        var view = new SceneObject("UI").AddComponent<View>();
+        View view = new SceneObject("UI").AddComponent<View>();
         GameStateInfo.Singleton.Update(from);
 
         view.BtnRestart_Click();

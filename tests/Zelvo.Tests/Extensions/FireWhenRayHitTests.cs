@@ -14,7 +14,7 @@ public sealed class FireWhenRayHitTests : IDisposable
     private readonly Transform r_Center;
     private readonly Transform r_Sight;
     private readonly Bullet r_Template;
-    private readonly List<(float Time, Bullet Shot, RaycastHit Hit)> m_Shots = new();
+    private readonly List<(float Time, Bullet Shot, RaycastHit Hit)> r_Shots = new();
 
     public FireWhenRayHitTests()
     {
@@ -30,7 +30,7 @@ public sealed class FireWhenRayHitTests : IDisposable
 
     public void Dispose() => r_World.Dispose();
 
-    private void OnFire(Bullet shot, RaycastHit hit) => m_Shots.Add((Clock.Time, shot, hit));
+    private void OnFire(Bullet shot, RaycastHit hit) => r_Shots.Add((Clock.Time, shot, hit));
 
     private void Fire(Transform center, float maxDistance = 10f) =>
         center.FireWhenRayHitInUpdate(r_Sight, maxDistance, Physics.AllLayers, r_Template, OnFire, 0.3f);
@@ -38,7 +38,7 @@ public sealed class FireWhenRayHitTests : IDisposable
     [Fact]
     public void Called_every_frame_it_fires_at_most_once_per_interval_shared_by_all_callers()
     {
-        var otherCenter = new SceneObject("other").Transform;
+        Transform otherCenter = new SceneObject("other").Transform;
         for (int frame = 0; frame < 40; frame++)
         {
             Fire(r_Center);
@@ -46,13 +46,13 @@ public sealed class FireWhenRayHitTests : IDisposable
             r_World.Step(c_Step);
         }
 
-        float[] times = m_Shots.Select(s => s.Time).ToArray();
+        float[] times = r_Shots.Select(s => s.Time).ToArray();
         // Two callers every frame, yet one shot in the first frame past each 0.3 s interval.
         float[] gaps = times.Prepend(0f).Zip(times, (a, b) => b - a).ToArray();
         Assert.True(gaps.Length >= 5 && gaps.All(g => g > 0.3f && g <= 0.3f + c_Step + 1e-5f), string.Join(" ", times));
-        Assert.All(m_Shots, s => Assert.False(s.Shot.SceneObject.IsTemplate));
-        Assert.Equal(new Vector3(0f, 0f, 4f), m_Shots[0].Hit.Point);
-        Assert.Equal(Vector3.Zero, m_Shots[0].Shot.Transform.Position);
+        Assert.All(r_Shots, s => Assert.False(s.Shot.SceneObject.IsTemplate));
+        Assert.Equal(new Vector3(0f, 0f, 4f), r_Shots[0].Hit.Point);
+        Assert.Equal(Vector3.Zero, r_Shots[0].Shot.Transform.Position);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class FireWhenRayHitTests : IDisposable
             r_World.Step(c_Step);
         }
 
-        Assert.Empty(m_Shots);
+        Assert.Empty(r_Shots);
         Assert.Empty(r_World.FindObjectsOfType<Bullet>());
         Assert.Throws<AssertionException>(() => Fire(r_Center, maxDistance: 0f));
     }

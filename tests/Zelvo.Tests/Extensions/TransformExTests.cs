@@ -44,7 +44,7 @@ public sealed class TransformExTests : IDisposable
     [Fact]
     public void Stretch_spans_the_object_from_min_to_max()
     {
-        var parent = new SceneObject("parent").Transform;
+        Transform parent = new SceneObject("parent").Transform;
         parent.Position = new Vector3(10f, 0f, 0f);
         r_Trans.SetParent(parent, false);
 
@@ -128,7 +128,7 @@ public sealed class TransformExTests : IDisposable
     [Fact]
     public void Smooth_look_turns_towards_the_target_over_frames()
     {
-        var target = new SceneObject("look at").Transform;
+        Transform target = new SceneObject("look at").Transform;
         target.Position = new Vector3(5f, 0f, 0f);
 
         r_World.Step(TestWorld.Step);
@@ -148,7 +148,7 @@ public sealed class TransformExTests : IDisposable
     [Fact]
     public void Keep_not_rotate_cancels_the_parents_rotation()
     {
-        var parent = new SceneObject("parent").Transform;
+        Transform parent = new SceneObject("parent").Transform;
         parent.Rotation = Rotation.Euler(0f, 45f, 10f);
         r_Trans.SetParent(parent);
 

@@ -42,7 +42,7 @@ public sealed class GameStateDispatchTests : IDisposable
         hub.Win += () => r_Journal.Add("third");
         hub.GameStateUpdated += s => r_Journal.Add("updated " + s);
 
-        var failure = Assert.Throws<InvalidOperationException>(() => GameStateInfo.Singleton.Update(GameState.Win));
+        InvalidOperationException failure = Assert.Throws<InvalidOperationException>(() => GameStateInfo.Singleton.Update(GameState.Win));
 
         Assert.Equal("handler failed", failure.Message);
         Assert.Equal(new[] { "first" }, r_Journal);

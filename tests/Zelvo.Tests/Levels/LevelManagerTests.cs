@@ -19,7 +19,7 @@ public sealed class LevelManagerTests : IDisposable
     {
         m_World.Dispose();
         m_World = TestWorld.Create(TestWorld.Scenes(scenes));
-        var manager = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        LevelManager manager = new SceneObject("LevelManager").AddComponent<LevelManager>();
         manager.LevelMode = mode;
         configure?.Invoke(manager);
         m_World.Step(TestWorld.Step);
@@ -164,7 +164,7 @@ public sealed class LevelManagerTests : IDisposable
     public void A_second_manager_is_reported_and_left_alive_and_enabled()
     {
         LevelManager first = Start(LevelMode.Procedural, "Main", "Level_1");
-        var second = new SceneObject("Another").AddComponent<LevelManager>();
+        LevelManager second = new SceneObject("Another").AddComponent<LevelManager>();
         m_World.Step(TestWorld.Step);
 
         Assert.Equal(new[] { "LevelManager is a Singleton Component." }, TestWorld.Messages(LogLevel.Error));
@@ -179,7 +179,7 @@ public sealed class LevelManagerTests : IDisposable
         m_World = TestWorld.Create(TestWorld.Scenes("Main", "A", "B", "C"));
         m_World.Step(TestWorld.Step);
         Preferences.SetInt(LevelIndex.c_SucceedLevelIndexKey, 3); // all completed: every load is one random draw
-        var manager = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        LevelManager manager = new SceneObject("LevelManager").AddComponent<LevelManager>();
         manager.LevelMode = LevelMode.Scene;
         manager.Init();
         m_World.Step(TestWorld.Step); // its first frame initialises again
@@ -204,7 +204,7 @@ public sealed class LevelManagerTests : IDisposable
 
         public static Records On(Component host, ILevelData?[]? data)
         {
-            var records = host.SceneObject.AddComponent<Records>();
+            Records records = host.SceneObject.AddComponent<Records>();
             records.Data = data;
             return records;
         }

@@ -1,4 +1,5 @@
 using Platform.Scenes;
+using Zelvo.Engine.Essential;
 using Zelvo.Engine.Module;
 using Zelvo.Game;
 
@@ -141,7 +142,7 @@ public sealed class LevelDifficultyDrawTests
     {
         using World world = TestWorld.Create();
         var difficulty = new LevelDifficulty(0.8f, 0.4f, 0.02f, 1, 4);
-        var manager = new SceneObject("LevelManager").AddComponent<Zelvo.Engine.Essential.LevelManager>();
+        LevelManager manager = new SceneObject("LevelManager").AddComponent<Zelvo.Engine.Essential.LevelManager>();
 
         manager.LevelIndex = 1;
         float[] atLevel1 = Enumerable.Range(0, 50).Select(_ => difficulty.Random()).ToArray();
@@ -161,7 +162,7 @@ public sealed class LevelDifficultyDrawTests
     {
         using World world = TestWorld.Create();
         var difficulty = new LevelDifficulty(1f, 2f, 0f, 3, 7);
-        var manager = new SceneObject("LevelManager").AddComponent<Zelvo.Engine.Essential.LevelManager>();
+        LevelManager manager = new SceneObject("LevelManager").AddComponent<Zelvo.Engine.Essential.LevelManager>();
 
         manager.LevelIndex = -1;
         int beforeAnyLevel = difficulty.RandomInt();

@@ -20,9 +20,9 @@ public sealed class ParticleSystemDestructTests : IDisposable
         var effect = new SceneObject("effect");
         effect.SetActive(false);
         effect.AddComponent<ParticleSystem>().Main.Duration = 1f;
-        var child = effect.CreateChild("sparks").AddComponent<ParticleSystem>();
+        ParticleSystem child = effect.CreateChild("sparks").AddComponent<ParticleSystem>();
         child.Main.Duration = 3f;
-        var destruct = effect.AddComponent<ParticleSystemDestruct>();
+        ParticleSystemDestruct destruct = effect.AddComponent<ParticleSystemDestruct>();
         destruct.OnlyDeactivate = onlyDeactivate;
         effect.SetActive(true);
         return (effect, destruct, child);

@@ -15,7 +15,7 @@ public sealed class LayoutTests
         using World world = TestWorld.Create();
         Transform centre = new SceneObject("Centre").Transform;
         centre.Position = new Vector3(2f, 1f, 0f);
-        SceneObject template = SceneObject.CreateTemplate("Petal");
+        var template = SceneObject.CreateTemplate("Petal");
         template.AddComponent<LaidProbe>();
         template.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
 
@@ -25,7 +25,7 @@ public sealed class LayoutTests
         Assert.Equal(4, petals.Length);
         Vector3 first = isChild ? centre.TransformPoint(template.Transform.LocalPosition) : template.Transform.LocalPosition;
         Vector3 arm = first - centre.Position;
-        var expected = new[] { arm, new Vector3(-arm.Y, arm.X, 0f), -arm, new Vector3(arm.Y, -arm.X, 0f) };
+        Vector3[] expected = new[] { arm, new Vector3(-arm.Y, arm.X, 0f), -arm, new Vector3(arm.Y, -arm.X, 0f) };
         for (int i = 0; i < 4; i++)
         {
             Vector3 actual = petals[i].Transform.Position - centre.Position;
@@ -39,7 +39,7 @@ public sealed class LayoutTests
     {
         using World world = TestWorld.Create();
         Transform centre = new SceneObject("Centre").Transform;
-        SceneObject template = SceneObject.CreateTemplate("Petal");
+        var template = SceneObject.CreateTemplate("Petal");
         template.AddComponent<LaidProbe>();
 
         Layout.Lay(centre, template, 0, Vector3.UnitY, true);

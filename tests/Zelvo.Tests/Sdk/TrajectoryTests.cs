@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Scenes;
 using Zelvo.Engine.SDK.Tween.Utility;
 
 namespace Zelvo.Tests.Sdk;
@@ -9,7 +10,7 @@ public sealed class TrajectoryTests
     [Fact]
     public void PointsRunEvenlyFromStartOverTheRaisedMidpointToTheEnd()
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         var start = new Vector3(0f, 0f, 0f);
         var end = new Vector3(0f, 2f, 6f);
 
@@ -30,7 +31,7 @@ public sealed class TrajectoryTests
     [Fact]
     public void TooFewPointsOrNoHeightIsReported()
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
 
         Vector3[] one = Trajectory.GetPoints(Vector3.Zero, Vector3.UnitZ, 0f, 1, out _, out _);
 

@@ -41,7 +41,7 @@ public sealed class SingletonComponentTests : IDisposable
     {
         var holder = new SceneObject("holder");
         holder.SetActive(false);
-        var existing = holder.AddComponent<SampleSingleton>();
+        SampleSingleton existing = holder.AddComponent<SampleSingleton>();
 
         Assert.Same(existing, SingletonComponent<SampleSingleton>.Singleton);
         Assert.Single(r_World.FindObjectsOfType<SampleSingleton>(includeInactive: true));
@@ -50,9 +50,9 @@ public sealed class SingletonComponentTests : IDisposable
     [Fact]
     public void A_duplicate_removes_itself_and_from_then_on_every_access_warns_and_returns_the_first()
     {
-        var first = new SceneObject("first").AddComponent<SampleSingleton>();
+        SampleSingleton first = new SceneObject("first").AddComponent<SampleSingleton>();
         var secondObject = new SceneObject("second");
-        var second = secondObject.AddComponent<SampleSingleton>();
+        SampleSingleton second = secondObject.AddComponent<SampleSingleton>();
 
         r_World.Step(TestWorld.Step);
 

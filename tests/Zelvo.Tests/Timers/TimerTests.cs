@@ -30,7 +30,7 @@ public sealed class TimerTests : IDisposable
     [Fact]
     public void A_zero_interval_calls_before_create_returns_and_the_timer_goes_at_the_end_of_the_frame()
     {
-        CoroutineTimer? timer = CoroutineTimer.Create(0f, OnElapsed);
+        var timer = CoroutineTimer.Create(0f, OnElapsed);
 
         Assert.Equal(new[] { 0f }, r_Calls);
         Assert.NotNull(timer);
@@ -103,7 +103,7 @@ public sealed class TimerTests : IDisposable
     [Fact]
     public void A_timer_survives_a_scene_load_and_still_calls_its_scene_less_target()
     {
-        var owner = new SceneObject("owner").AddComponent<CallbackOwner>();
+        CallbackOwner owner = new SceneObject("owner").AddComponent<CallbackOwner>();
         CoroutineTimer.Create(1f, owner.OnElapsed);
 
         SceneList.LoadScene(1);
@@ -157,7 +157,7 @@ public sealed class TimerTests : IDisposable
     [Fact]
     public void A_repeat_with_a_zero_interval_never_calls()
     {
-        CoroutineRepeat? repeat = CoroutineRepeat.Create(0f, OnElapsed);
+        var repeat = CoroutineRepeat.Create(0f, OnElapsed);
 
         Run(8);
 

@@ -28,8 +28,8 @@ internal sealed class BoundEntry
     public bool ChangedAt(int stamp)
     {
         if (Control != null) return Control.m_ChangeStamp == stamp;
-        foreach (var part in r_Parts!)
-            foreach (var control in part)
+        foreach (InputControl[] part in r_Parts!)
+            foreach (InputControl control in part)
                 if (control.m_ChangeStamp == stamp) return true;
         return false;
     }
@@ -49,8 +49,8 @@ internal sealed class BoundEntry
             if (Control != null) return Control;
             InputControl? best = null;
             float bestMagnitude = -1f;
-            foreach (var part in r_Parts!)
-                foreach (var control in part)
+            foreach (InputControl[] part in r_Parts!)
+                foreach (InputControl control in part)
                 {
                     float magnitude = control.EvaluateMagnitude();
                     if (magnitude > bestMagnitude) { bestMagnitude = magnitude; best = control; }
@@ -67,7 +67,7 @@ internal sealed class BoundEntry
             var context = new InputBindingCompositeContext(r_Parts!);
             return composite.ReadValue(ref context);
         }
-        var actual = Control?.ValueType ?? Composite!.ValueType;
+        Type actual = Control?.ValueType ?? Composite!.ValueType;
         throw new InvalidOperationException(
             $"Action '{action}' is driven by {(Control != null ? Control.Path : "a composite")}, whose value is {actual.Name}; it cannot be read as {typeof(TValue).Name}.");
     }

@@ -124,7 +124,7 @@ public sealed class InputAction
 
         BoundEntry? changed = null, best = null;
         float bestMagnitude = 0f;
-        foreach (var entry in r_Entries)
+        foreach (BoundEntry entry in r_Entries)
         {
             if (changed == null && entry.ChangedAt(stamp)) changed = entry;
             float magnitude = entry.EvaluateMagnitude();

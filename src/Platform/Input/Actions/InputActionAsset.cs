@@ -32,7 +32,7 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
         set
         {
             m_BindingMask = value;
-            foreach (var map in r_Maps) map.Rebind();
+            foreach (InputActionMap map in r_Maps) map.Rebind();
         }
     }
 
@@ -43,7 +43,7 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
         set
         {
             m_Devices = value?.ToArray();
-            foreach (var map in r_Maps) map.Rebind();
+            foreach (InputActionMap map in r_Maps) map.Rebind();
         }
     }
 
@@ -53,17 +53,17 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
     public void Enable()
     {
         ThrowIfDisposed();
-        foreach (var map in r_Maps) map.Enable();
+        foreach (InputActionMap map in r_Maps) map.Enable();
     }
 
     public void Disable()
     {
-        foreach (var map in r_Maps) map.Disable();
+        foreach (InputActionMap map in r_Maps) map.Disable();
     }
 
     public InputActionMap? FindActionMap(string nameOrId, bool throwIfNotFound = false)
     {
-        foreach (var map in r_Maps)
+        foreach (InputActionMap map in r_Maps)
             if (string.Equals(map.Name, nameOrId, StringComparison.OrdinalIgnoreCase) || map.Id == nameOrId) return map;
         if (throwIfNotFound)
             throw new ArgumentException($"Input actions '{Name}' have no action map '{nameOrId}' (they have: {string.Join(", ", r_Maps.Select(m => m.Name))}).", nameof(nameOrId));
@@ -76,10 +76,10 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
         int slash = nameOrPath.IndexOf('/');
         if (slash > 0)
         {
-            var map = FindActionMap(nameOrPath.Substring(0, slash), throwIfNotFound);
+            InputActionMap? map = FindActionMap(nameOrPath.Substring(0, slash), throwIfNotFound);
             return map?.FindAction(nameOrPath.Substring(slash + 1), throwIfNotFound);
         }
-        foreach (var map in r_Maps)
+        foreach (InputActionMap map in r_Maps)
             if (map.FindAction(nameOrPath) is { } action) return action;
         if (throwIfNotFound)
             throw new ArgumentException($"Input actions '{Name}' have no action '{nameOrPath}'.", nameof(nameOrPath));

@@ -35,7 +35,7 @@ internal static partial class InputActionJson
 
         using (document)
         {
-            var root = document.RootElement;
+            JsonElement root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new InputActionFormatException("Input actions", "the description must be a JSON object");
             string where = "Input actions";
             CheckFields(root, s_TopFields, where);
@@ -43,9 +43,9 @@ internal static partial class InputActionJson
             where = $"Input actions '{name}'";
             var asset = new InputActionAsset(name);
             int index = 0;
-            foreach (var map in Items(root, "maps", where)) ReadMap(asset, map, where, index++);
+            foreach (JsonElement map in Items(root, "maps", where)) ReadMap(asset, map, where, index++);
             index = 0;
-            foreach (var scheme in Items(root, "controlSchemes", where)) ReadScheme(asset, scheme, where, index++);
+            foreach (JsonElement scheme in Items(root, "controlSchemes", where)) ReadScheme(asset, scheme, where, index++);
             return asset;
         }
     }
@@ -61,11 +61,11 @@ internal static partial class InputActionJson
         var map = new InputActionMap(asset, name, Text(json, "id", where));
 
         int actionIndex = 0;
-        foreach (var action in Items(json, "actions", where)) map.AddAction(ReadAction(map, action, where, actionIndex++));
+        foreach (JsonElement action in Items(json, "actions", where)) map.AddAction(ReadAction(map, action, where, actionIndex++));
 
         var bindings = new List<BindingInfo>();
         int bindingIndex = 0;
-        foreach (var binding in Items(json, "bindings", where)) bindings.Add(ReadBinding(map, bindings, binding, where, bindingIndex++));
+        foreach (JsonElement binding in Items(json, "bindings", where)) bindings.Add(ReadBinding(map, bindings, binding, where, bindingIndex++));
         map.SetBindings(bindings.ToArray());
         asset.AddMap(map);
     }
@@ -80,7 +80,7 @@ internal static partial class InputActionJson
         if (map.FindAction(name) != null) throw new InputActionFormatException(where, "another action of the map has the same name");
 
         string typeText = Text(json, "type", where);
-        var type = InputActionType.Value;
+        InputActionType type = InputActionType.Value;
         if (typeText.Length > 0 && (!Enum.TryParse(typeText, ignoreCase: true, out type) || !Enum.IsDefined(type) || char.IsDigit(typeText[0])))
             throw new InputActionFormatException(where, $"type '{typeText}' is not one of Button, Value, PassThrough");
 
@@ -116,11 +116,11 @@ internal static partial class InputActionJson
 
         if (binding.IsPartOfComposite) return ReadPart(map, before, binding, where);
 
-        var action = FindAction(map, binding, where);
+        InputAction action = FindAction(map, binding, where);
         if (binding.IsComposite) return ReadComposite(binding, action, where);
 
-        var path = ParsePath(binding.Path, where);
-        var controls = InputLayouts.Resolve(path);
+        InputPath path = ParsePath(binding.Path, where);
+        List<InputControl> controls = InputLayouts.Resolve(path);
         if (controls.Count == 0) throw new InputActionFormatException(where, $"path '{binding.Path}' names no control: {InputLayouts.DescribeMiss(path)}");
         if (action.ExpectedControlType.Length > 0 && controls.FirstOrDefault(c => !c.IsOfKind(action.ExpectedControlType)) is { } wrong)
             throw new InputActionFormatException(where, $"path '{binding.Path}' names a {KindOf(wrong)} control, but action '{action.Name}' expects {action.ExpectedControlType}");
@@ -129,15 +129,15 @@ internal static partial class InputActionJson
 
     private static BindingInfo ReadComposite(InputBinding binding, InputAction action, string where)
     {
-        var match = CompositePattern().Match(binding.Path);
+        Match match = CompositePattern().Match(binding.Path);
         if (!match.Success) throw new InputActionFormatException(where, $"composite path '{binding.Path}' must be a composite name, optionally followed by (parameter=value,...)");
         string compositeName = match.Groups[1].Value;
-        var type = InputCompositeRegistry.Find(compositeName)
+        InputCompositeRegistry.Entry type = InputCompositeRegistry.Find(compositeName)
             ?? throw new InputActionFormatException(where, $"composite '{compositeName}' is not registered (registered: {InputCompositeRegistry.KnownNames})");
         var parameters = new List<KeyValuePair<string, string>>();
         if (match.Groups[2].Success)
         {
-            foreach (var pair in match.Groups[2].Value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            foreach (string pair in match.Groups[2].Value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             {
                 int equals = pair.IndexOf('=');
                 if (equals <= 0) throw new InputActionFormatException(where, $"composite parameter '{pair}' must be written name=value");
@@ -158,18 +158,18 @@ internal static partial class InputActionJson
 
     private static BindingInfo ReadPart(InputActionMap map, List<BindingInfo> before, InputBinding binding, string where)
     {
-        var owner = before.LastOrDefault(b => !b.IsPart);
+        BindingInfo? owner = before.LastOrDefault(b => !b.IsPart);
         if (before.Count == 0 || owner?.Composite == null || !(before[^1].IsPart || before[^1] == owner))
             throw new InputActionFormatException(where, "a part of a composite must follow its composite binding");
-        var type = owner.CompositeType!;
+        InputCompositeRegistry.Entry type = owner.CompositeType!;
         int partNumber = type.PartNumber(binding.Name);
         if (partNumber < 0)
             throw new InputActionFormatException(where, $"'{binding.Name}' is not a part of composite '{type.Name}' (its parts: {string.Join(", ", type.Parts.Select(p => p.Name))})");
         if (binding.Action.Length > 0 && FindAction(map, binding, where).Index != owner.ActionIndex)
             throw new InputActionFormatException(where, $"the part feeds action '{binding.Action}', but its composite feeds '{map.Actions[owner.ActionIndex].Name}'");
 
-        var path = ParsePath(binding.Path, where);
-        var controls = InputLayouts.Resolve(path);
+        InputPath path = ParsePath(binding.Path, where);
+        List<InputControl> controls = InputLayouts.Resolve(path);
         if (controls.Count == 0) throw new InputActionFormatException(where, $"path '{binding.Path}' names no control: {InputLayouts.DescribeMiss(path)}");
         string kind = type.Parts[partNumber - 1].ControlKind;
         if (controls.FirstOrDefault(c => !c.IsOfKind(kind)) is { } wrong)
@@ -188,13 +188,13 @@ internal static partial class InputActionJson
         string group = Text(json, "bindingGroup", where);
         var requirements = new List<InputDeviceRequirement>();
         int deviceIndex = 0;
-        foreach (var device in Items(json, "devices", where))
+        foreach (JsonElement device in Items(json, "devices", where))
         {
             string deviceWhere = $"{where}, device {++deviceIndex}";
             RequireObject(device, deviceWhere);
             CheckFields(device, s_DeviceFields, deviceWhere);
             string path = Text(device, "devicePath", deviceWhere, required: true);
-            var parsed = ParsePath(path, deviceWhere);
+            InputPath parsed = ParsePath(path, deviceWhere);
             if (parsed.Names.Length > 0) throw new InputActionFormatException(deviceWhere, $"devicePath '{path}' must name a device layout only, as in '<Mouse>'");
             bool or = Flag(device, "isOR", deviceWhere);
             if (or && requirements.Count == 0) throw new InputActionFormatException(deviceWhere, "the first device cannot be an alternative (isOR) to one before it");
@@ -238,7 +238,7 @@ internal static partial class InputActionJson
 
     private static void RejectUnsupported(JsonElement json, string where)
     {
-        foreach (var field in (ReadOnlySpan<string>)["interactions", "processors"])
+        foreach (string field in (ReadOnlySpan<string>)["interactions", "processors"])
             if (Text(json, field, where) is { Length: > 0 } value)
                 throw new InputActionFormatException(where, $"{field} '{value}' are not supported by this input system; leave the field empty");
     }
@@ -250,14 +250,14 @@ internal static partial class InputActionJson
 
     private static void CheckFields(JsonElement json, string[] known, string where)
     {
-        foreach (var property in json.EnumerateObject())
+        foreach (JsonProperty property in json.EnumerateObject())
             if (Array.IndexOf(known, property.Name) < 0)
                 throw new InputActionFormatException(where, $"unknown field '{property.Name}' (known: {string.Join(", ", known)})");
     }
 
     private static string Text(JsonElement json, string field, string where, bool required = false)
     {
-        if (!json.TryGetProperty(field, out var value) || value.ValueKind == JsonValueKind.Null)
+        if (!json.TryGetProperty(field, out JsonElement value) || value.ValueKind == JsonValueKind.Null)
         {
             if (required) throw new InputActionFormatException(where, $"the field '{field}' is missing");
             return "";
@@ -270,7 +270,7 @@ internal static partial class InputActionJson
 
     private static bool Flag(JsonElement json, string field, string where)
     {
-        if (!json.TryGetProperty(field, out var value) || value.ValueKind == JsonValueKind.Null) return false;
+        if (!json.TryGetProperty(field, out JsonElement value) || value.ValueKind == JsonValueKind.Null) return false;
         return value.ValueKind switch
         {
             JsonValueKind.True => true,
@@ -281,7 +281,7 @@ internal static partial class InputActionJson
 
     private static IEnumerable<JsonElement> Items(JsonElement json, string field, string where)
     {
-        if (!json.TryGetProperty(field, out var value) || value.ValueKind == JsonValueKind.Null) return [];
+        if (!json.TryGetProperty(field, out JsonElement value) || value.ValueKind == JsonValueKind.Null) return [];
         if (value.ValueKind != JsonValueKind.Array) throw new InputActionFormatException(where, $"the field '{field}' must be an array, not {value.ValueKind}");
         return value.EnumerateArray().ToArray();
     }

@@ -33,18 +33,18 @@ public sealed class InputActionMap
 
     public void Enable()
     {
-        foreach (var action in r_Actions) action.Enable();
+        foreach (InputAction action in r_Actions) action.Enable();
     }
 
     public void Disable()
     {
-        foreach (var action in r_Actions) action.Disable();
+        foreach (InputAction action in r_Actions) action.Disable();
     }
 
     /// <summary>The action with this name or id; null, or an <see cref="ArgumentException"/> naming the map, when there is none.</summary>
     public InputAction? FindAction(string nameOrId, bool throwIfNotFound = false)
     {
-        foreach (var action in r_Actions)
+        foreach (InputAction action in r_Actions)
             if (string.Equals(action.Name, nameOrId, StringComparison.OrdinalIgnoreCase) || action.Id == nameOrId) return action;
         if (throwIfNotFound)
             throw new ArgumentException($"Action map '{Name}' has no action '{nameOrId}' (it has: {string.Join(", ", r_Actions.Select(a => a.Name))}).", nameof(nameOrId));
@@ -84,7 +84,7 @@ public sealed class InputActionMap
         if (--m_EnabledCount > 0 || System == null) return;
         System.RemoveMap(this);
         System = null;
-        foreach (var action in r_Actions) action.Entries.Clear();
+        foreach (InputAction action in r_Actions) action.Entries.Clear();
     }
 
     internal void Process(int stamp, double time, int updateNumber)
@@ -96,30 +96,30 @@ public sealed class InputActionMap
     internal void Rebind()
     {
         if (System == null) return;
-        foreach (var action in r_Actions) action.CancelInProgress(null);
+        foreach (InputAction action in r_Actions) action.CancelInProgress(null);
         Resolve();
-        foreach (var action in r_Actions) action.RequestInitialCheck();
+        foreach (InputAction action in r_Actions) action.RequestInitialCheck();
         System.RequestInitialCheck(this);
     }
 
     /// <summary>The world went away: forget it without notifications.</summary>
     internal void Detach()
     {
-        foreach (var action in r_Actions) action.ResetSilently();
+        foreach (InputAction action in r_Actions) action.ResetSilently();
         m_EnabledCount = 0;
         System = null;
     }
 
     private void Resolve()
     {
-        var devices = Asset.Devices ?? System!.Devices;
-        var mask = Asset.BindingMask;
-        foreach (var action in r_Actions)
+        IReadOnlyList<InputDevice> devices = Asset.Devices ?? System!.Devices;
+        InputBinding? mask = Asset.BindingMask;
+        foreach (InputAction action in r_Actions)
         {
             action.Entries.Clear();
             for (int i = 0; i < m_Bindings.Length; i++)
             {
-                var info = m_Bindings[i];
+                BindingInfo info = m_Bindings[i];
                 if (info.ActionIndex != action.Index || info.IsPart) continue;
                 if (info.Composite != null)
                 {
@@ -128,9 +128,9 @@ public sealed class InputActionMap
                     bool any = false;
                     for (int j = i + 1; j < m_Bindings.Length && m_Bindings[j].IsPart; j++)
                     {
-                        var part = m_Bindings[j];
+                        BindingInfo part = m_Bindings[j];
                         if (mask is { } partMask && !part.Binding.MatchesGroupsOf(partMask)) continue;
-                        foreach (var device in devices)
+                        foreach (InputDevice device in devices)
                             if (part.Path!.Value.Resolve(device) is { } control) { parts[part.PartNumber - 1].Add(control); any = true; }
                     }
                     if (any) action.Entries.Add(new BoundEntry(i, info.Composite, parts.Select(p => p.ToArray()).ToArray()));
@@ -138,7 +138,7 @@ public sealed class InputActionMap
                 else
                 {
                     if (mask is { } bindingMask && !info.Binding.MatchesGroupsOf(bindingMask)) continue;
-                    foreach (var device in devices)
+                    foreach (InputDevice device in devices)
                         if (info.Path!.Value.Resolve(device) is { } control) action.Entries.Add(new BoundEntry(i, control));
                 }
             }

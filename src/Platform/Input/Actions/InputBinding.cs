@@ -7,18 +7,18 @@ namespace Platform.Input;
 /// </summary>
 public readonly struct InputBinding
 {
-    private readonly string? m_Name, m_Id, m_Path, m_Groups, m_Action, m_Interactions, m_Processors;
+    private readonly string? r_Name, r_Id, r_Path, r_Groups, r_Action, r_Interactions, r_Processors;
 
-    public string Name { get => m_Name ?? ""; init => m_Name = value; }
-    public string Id { get => m_Id ?? ""; init => m_Id = value; }
-    public string Path { get => m_Path ?? ""; init => m_Path = value; }
+    public string Name { get => r_Name ?? ""; init => r_Name = value; }
+    public string Id { get => r_Id ?? ""; init => r_Id = value; }
+    public string Path { get => r_Path ?? ""; init => r_Path = value; }
 
     /// <summary>Binding groups (control-scheme names) separated by ';'.</summary>
-    public string Groups { get => m_Groups ?? ""; init => m_Groups = value; }
+    public string Groups { get => r_Groups ?? ""; init => r_Groups = value; }
 
-    public string Action { get => m_Action ?? ""; init => m_Action = value; }
-    public string Interactions { get => m_Interactions ?? ""; init => m_Interactions = value; }
-    public string Processors { get => m_Processors ?? ""; init => m_Processors = value; }
+    public string Action { get => r_Action ?? ""; init => r_Action = value; }
+    public string Interactions { get => r_Interactions ?? ""; init => r_Interactions = value; }
+    public string Processors { get => r_Processors ?? ""; init => r_Processors = value; }
     public bool IsComposite { get; init; }
     public bool IsPartOfComposite { get; init; }
 
@@ -31,14 +31,14 @@ public readonly struct InputBinding
     /// <summary>Whether this binding belongs to one of the mask's groups.</summary>
     public bool MatchesGroupsOf(InputBinding mask)
     {
-        foreach (var wanted in mask.Groups.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (string wanted in mask.Groups.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             if (HasGroup(wanted)) return true;
         return false;
     }
 
     public bool HasGroup(string group)
     {
-        foreach (var own in Groups.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (string own in Groups.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             if (string.Equals(own, group, StringComparison.OrdinalIgnoreCase)) return true;
         return false;
     }

@@ -20,7 +20,7 @@ public sealed class InputControlScheme
     /// </summary>
     public bool SupportsDevices(IEnumerable<InputDevice> devices)
     {
-        var list = devices as IReadOnlyList<InputDevice> ?? devices.ToList();
+        IReadOnlyList<InputDevice> list = devices as IReadOnlyList<InputDevice> ?? devices.ToList();
         int i = 0;
         while (i < DeviceRequirements.Count)
         {
@@ -28,10 +28,10 @@ public sealed class InputControlScheme
             int j = i;
             do
             {
-                var requirement = DeviceRequirements[j];
+                InputDeviceRequirement requirement = DeviceRequirements[j];
                 optional &= requirement.IsOptional;
                 string layout = InputPath.Parse(requirement.ControlPath).Layout;
-                foreach (var device in list)
+                foreach (InputDevice device in list)
                     if (device.IsOfLayout(layout)) satisfied = true;
                 j++;
             } while (j < DeviceRequirements.Count && DeviceRequirements[j].IsOR);

@@ -16,7 +16,7 @@ internal static class InputLayouts
     public static List<InputControl> Resolve(InputPath path)
     {
         var found = new List<InputControl>();
-        foreach (var device in s_Samples)
+        foreach (InputDevice device in s_Samples)
             if (path.Resolve(device) is { } control) found.Add(control);
         return found;
     }
@@ -24,13 +24,13 @@ internal static class InputLayouts
     /// <summary>The deepest prefix of the path that does resolve, for error messages.</summary>
     public static string DescribeMiss(InputPath path)
     {
-        foreach (var device in s_Samples)
+        foreach (InputDevice device in s_Samples)
         {
             if (!device.IsOfLayout(path.Layout)) continue;
             InputControl control = device;
-            foreach (var name in path.Names)
+            foreach (string name in path.Names)
             {
-                var child = control.FindChild(name);
+                InputControl? child = control.FindChild(name);
                 if (child == null)
                     return $"{(control == device ? "device layout '" + path.Layout + "'" : "control '" + control.Name + "'")} has no control '{name}'";
                 control = child;

@@ -26,8 +26,8 @@ internal readonly struct InputPath
         string layout = path.Substring(1, close - 1);
         string rest = path.Substring(close + 1);
         if (rest.Length > 0 && rest[0] != '/') throw new FormatException($"path '{path}' must separate controls with '/'");
-        var names = rest.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        foreach (var name in names)
+        string[] names = rest.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        foreach (string name in names)
             if (name.IndexOfAny(['*', '{', '}', '<', '>', '#', '(']) >= 0)
                 throw new FormatException($"path '{path}' has the control name '{name}', which this input system does not understand");
         return new InputPath(layout, names);

@@ -16,10 +16,10 @@ public readonly struct InputBindingCompositeContext
     /// </summary>
     public TValue ReadValue<TValue>(int partNumber) where TValue : struct
     {
-        var controls = Part(partNumber);
+        InputControl[] controls = Part(partNumber);
         InputControl<TValue>? best = null;
         float bestMagnitude = -1f;
-        foreach (var control in controls)
+        foreach (InputControl control in controls)
         {
             if (control is not InputControl<TValue> typed)
                 throw new InvalidOperationException($"Composite part {partNumber} is bound to {control.Path}, whose value is {control.ValueType.Name}, not {typeof(TValue).Name}.");
@@ -40,7 +40,7 @@ public readonly struct InputBindingCompositeContext
     public float EvaluateMagnitude(int partNumber)
     {
         float best = 0f;
-        foreach (var control in Part(partNumber)) best = MathF.Max(best, control.EvaluateMagnitude());
+        foreach (InputControl control in Part(partNumber)) best = MathF.Max(best, control.EvaluateMagnitude());
         return best;
     }
 

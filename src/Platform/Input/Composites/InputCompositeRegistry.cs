@@ -36,16 +36,16 @@ internal static class InputCompositeRegistry
         {
             var composite = (InputBindingComposite)Activator.CreateInstance(Type)!;
             for (int i = 0; i < Parts.Length; i++) Parts[i].Field.SetValue(composite, i + 1);
-            foreach (var (key, text) in parameters) Apply(composite, key, text);
+            foreach ((string? key, string? text) in parameters) Apply(composite, key, text);
             return composite;
         }
 
         private void Apply(InputBindingComposite composite, string key, string text)
         {
-            var field = Type.GetField(key, BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase);
+            FieldInfo? field = Type.GetField(key, BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase);
             if (field == null || field.IsDefined(typeof(InputCompositePartAttribute)) || field.IsInitOnly)
                 throw new FormatException($"composite '{Name}' has no parameter '{key}'");
-            var type = field.FieldType;
+            Type type = field.FieldType;
             object value;
             try
             {
@@ -75,7 +75,7 @@ internal static class InputCompositeRegistry
         if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("A composite needs a name.", nameof(name));
         if (!typeof(InputBindingComposite).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
             throw new ArgumentException($"{type.Name} must be a concrete InputBindingComposite<T> with a public parameterless constructor.", nameof(type));
-        var parts = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+        Part[] parts = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Select(f => (Field: f, Attribute: f.GetCustomAttribute<InputCompositePartAttribute>()))
             .Where(p => p.Attribute != null)
             .Select(p =>
@@ -94,7 +94,7 @@ internal static class InputCompositeRegistry
 
     public static Entry? Find(string name)
     {
-        lock (s_Lock) return s_Entries.TryGetValue(name, out var entry) ? entry : null;
+        lock (s_Lock) return s_Entries.TryGetValue(name, out Entry? entry) ? entry : null;
     }
 
     public static string KnownNames

@@ -40,13 +40,13 @@ public abstract class InputControl
     public abstract bool IsOfKind(string controlKind);
 
     /// <summary>The child called <paramref name="name"/> (or one of its aliases), or null.</summary>
-    public InputControl? FindChild(string name) => r_Lookup.TryGetValue(name, out var child) ? child : null;
+    public InputControl? FindChild(string name) => r_Lookup.TryGetValue(name, out InputControl? child) ? child : null;
 
     /// <summary>Walks a path relative to this control ("primaryTouch/press"); null when any step names nothing.</summary>
     public InputControl? FindControl(ReadOnlySpan<string> names)
     {
         InputControl? control = this;
-        foreach (var name in names)
+        foreach (string name in names)
         {
             control = control.FindChild(name);
             if (control == null) return null;
@@ -71,12 +71,12 @@ public abstract class InputControl
     {
         if (device == null) return;
         m_Device = device;
-        foreach (var child in r_Children) child.AttachTo(device);
+        foreach (InputControl child in r_Children) child.AttachTo(device);
     }
 
     internal void MarkChanged(int stamp)
     {
-        for (var control = this; control != null; control = control.Parent) control.m_ChangeStamp = stamp;
+        for (InputControl? control = this; control != null; control = control.Parent) control.m_ChangeStamp = stamp;
     }
 
     public override string ToString() => Path;

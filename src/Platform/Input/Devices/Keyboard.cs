@@ -8,9 +8,9 @@ public sealed class Keyboard : InputDevice
 
     public Keyboard() : base("Keyboard")
     {
-        var keys = Enum.GetValues<Key>();
+        Key[] keys = Enum.GetValues<Key>();
         r_Keys = new KeyControl?[keys.Length];
-        foreach (var key in keys)
+        foreach (Key key in keys)
         {
             if (key == Key.None) continue;
             string name = key.ToString();
@@ -40,7 +40,7 @@ public sealed class Keyboard : InputDevice
 
     internal bool ApplyKey(Key key, bool down, int stamp)
     {
-        var control = this[key];
+        KeyControl control = this[key];
         if (!control.SetPressed(down, stamp)) return false;
         m_DownCount += down ? 1 : -1;
         AnyKey.SetPressed(m_DownCount > 0, stamp);

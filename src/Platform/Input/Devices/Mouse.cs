@@ -45,7 +45,7 @@ public sealed class Mouse : Pointer
 
     internal bool ApplyPosition(Vector2 position, int stamp)
     {
-        var moved = position - Position.ReadValue();
+        Vector2 moved = position - Position.ReadValue();
         if (moved == Vector2.Zero) return false;
         Delta.SetValue(Delta.ReadValue() + moved, stamp);
         return Position.SetValue(position, stamp);

@@ -42,7 +42,7 @@ public sealed class Touchscreen : Pointer
     internal override void BeginUpdate(int stamp)
     {
         PrimaryTouch.ResetDelta(stamp);
-        foreach (var touch in r_Touches) touch.ResetDelta(stamp);
+        foreach (TouchControl touch in r_Touches) touch.ResetDelta(stamp);
     }
 
     /// <summary>
@@ -64,7 +64,7 @@ public sealed class Touchscreen : Pointer
             phase = TouchPhase.Moved;
         }
 
-        var touch = r_Touches[slot];
+        TouchControl touch = r_Touches[slot];
         bool changed = touch.Apply(touchId, phase, position, stamp);
         bool ended = !touch.IsInProgress;
         if (ended) r_SlotIds[slot] = -1;

@@ -9,7 +9,7 @@ internal static class Distance
 
     public static float PointSegmentSquared(Vector3 p, Vector3 a, Vector3 b)
     {
-        var ab = b - a;
+        Vector3 ab = b - a;
         float len2 = ab.LengthSquared();
         float t = len2 <= c_Epsilon ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f);
         return Vector3.DistanceSquared(p, a + ab * t);
@@ -21,9 +21,9 @@ internal static class Distance
     /// </summary>
     public static float SegmentSegmentSquared(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
     {
-        var d1 = q1 - p1;
-        var d2 = q2 - p2;
-        var r = p1 - p2;
+        Vector3 d1 = q1 - p1;
+        Vector3 d2 = q2 - p2;
+        Vector3 r = p1 - p2;
         float a = d1.LengthSquared();
         float e = d2.LengthSquared();
         float f = Vector3.Dot(d2, r);
@@ -79,9 +79,9 @@ internal static class Distance
     /// </summary>
     public static float SegmentBoxSquared(Vector3 a, Vector3 b, in WorldShape box)
     {
-        var p0 = box.ToBoxLocal(a);
-        var d = box.BoxDirectionToLocal(b - a);
-        var h = box.HalfExtents;
+        Vector3 p0 = box.ToBoxLocal(a);
+        Vector3 d = box.BoxDirectionToLocal(b - a);
+        Vector3 h = box.HalfExtents;
 
         Span<float> cuts = stackalloc float[8];
         int n = 0;
@@ -96,7 +96,7 @@ internal static class Distance
             if (t1 > 0f && t1 < 1f) cuts[n++] = t1;
             if (t2 > 0f && t2 < 1f) cuts[n++] = t2;
         }
-        var used = cuts[..n];
+        Span<float> used = cuts[..n];
         used.Sort();
 
         float best = float.MaxValue;

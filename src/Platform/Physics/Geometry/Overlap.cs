@@ -22,7 +22,7 @@ internal static class Overlap
     {
         Span<Vector3> axesA = [a.AxisX, a.AxisY, a.AxisZ];
         Span<Vector3> axesB = [b.AxisX, b.AxisY, b.AxisZ];
-        var t = b.Center - a.Center;
+        Vector3 t = b.Center - a.Center;
         for (int i = 0; i < 3; i++)
         {
             if (Separated(axesA[i], t, a, b)) return false;

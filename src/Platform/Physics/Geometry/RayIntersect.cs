@@ -22,9 +22,9 @@ internal static class RayIntersect
     {
         distance = 0f;
         normal = default;
-        var o = box.ToBoxLocal(origin);
-        var d = box.BoxDirectionToLocal(direction);
-        var h = box.HalfExtents;
+        Vector3 o = box.ToBoxLocal(origin);
+        Vector3 d = box.BoxDirectionToLocal(direction);
+        Vector3 h = box.HalfExtents;
         float near = float.NegativeInfinity, far = float.PositiveInfinity;
         int nearAxis = -1;
         float nearSign = 0f;
@@ -47,7 +47,7 @@ internal static class RayIntersect
         }
         if (nearAxis < 0 || near < 0f || near > maxDistance) return false;
         distance = near;
-        var localNormal = nearAxis switch
+        Vector3 localNormal = nearAxis switch
         {
             0 => new Vector3(nearSign, 0, 0),
             1 => new Vector3(0, nearSign, 0),
@@ -71,14 +71,14 @@ internal static class RayIntersect
         if (Sphere(capsule.A, r, origin, direction, out float ta)) best = ta;
         if (Sphere(capsule.B, r, origin, direction, out float tb) && tb < best) best = tb;
 
-        var ab = capsule.B - capsule.A;
+        Vector3 ab = capsule.B - capsule.A;
         float dd = ab.LengthSquared();
         if (dd > 1e-12f)
         {
-            var m = origin - capsule.A;
+            Vector3 m = origin - capsule.A;
             float md = Vector3.Dot(m, ab), nd = Vector3.Dot(direction, ab);
-            var dPerp = direction - ab * (nd / dd);
-            var mPerp = m - ab * (md / dd);
+            Vector3 dPerp = direction - ab * (nd / dd);
+            Vector3 mPerp = m - ab * (md / dd);
             float qa = dPerp.LengthSquared();
             if (qa > 1e-12f)
             {
@@ -95,16 +95,16 @@ internal static class RayIntersect
         }
         if (best > maxDistance || float.IsPositiveInfinity(best)) return false;
         distance = best;
-        var point = origin + direction * best;
-        var onAxis = ClosestOnSegment(point, capsule.A, capsule.B);
-        var n = point - onAxis;
+        Vector3 point = origin + direction * best;
+        Vector3 onAxis = ClosestOnSegment(point, capsule.A, capsule.B);
+        Vector3 n = point - onAxis;
         normal = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -direction;
         return true;
     }
 
     private static bool Sphere(Vector3 centre, float r, Vector3 origin, Vector3 direction, out float t)
     {
-        var m = origin - centre;
+        Vector3 m = origin - centre;
         float b = Vector3.Dot(m, direction);
         float c = m.LengthSquared() - r * r;
         t = 0f;
@@ -117,7 +117,7 @@ internal static class RayIntersect
 
     private static Vector3 ClosestOnSegment(Vector3 p, Vector3 a, Vector3 b)
     {
-        var ab = b - a;
+        Vector3 ab = b - a;
         float len2 = ab.LengthSquared();
         if (len2 <= 1e-12f) return a;
         return a + ab * Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Platform.Physics.Geometry;
 
 /// <summary>
@@ -45,14 +47,14 @@ internal sealed class SweepAndPrune
 
     private static int WidestAxis(ReadOnlySpan<WorldShape> shapes)
     {
-        var min = shapes[0].Center;
-        var max = min;
+        Vector3 min = shapes[0].Center;
+        Vector3 max = min;
         for (int i = 1; i < shapes.Length; i++)
         {
             min = System.Numerics.Vector3.Min(min, shapes[i].Center);
             max = System.Numerics.Vector3.Max(max, shapes[i].Center);
         }
-        var spread = max - min;
+        Vector3 spread = max - min;
         if (spread.X >= spread.Y && spread.X >= spread.Z) return 0;
         return spread.Y >= spread.Z ? 1 : 2;
     }

@@ -45,7 +45,7 @@ internal struct WorldShape
         var az = Vector3.Transform(Vector3.UnitZ, rotation);
         var h = Vector3.Abs(halfExtents);
         // Extent of the rotated box on each world axis: sum of the projected half axes.
-        var extent = Vector3.Abs(ax) * h.X + Vector3.Abs(ay) * h.Y + Vector3.Abs(az) * h.Z;
+        Vector3 extent = Vector3.Abs(ax) * h.X + Vector3.Abs(ay) * h.Y + Vector3.Abs(az) * h.Z;
         return new WorldShape
         {
             Kind = ShapeKind.Box,
@@ -67,7 +67,7 @@ internal struct WorldShape
     /// <summary>A world point expressed in the box's own axes, relative to its centre.</summary>
     public readonly Vector3 ToBoxLocal(Vector3 world)
     {
-        var d = world - Center;
+        Vector3 d = world - Center;
         return new Vector3(Vector3.Dot(d, AxisX), Vector3.Dot(d, AxisY), Vector3.Dot(d, AxisZ));
     }
 

@@ -26,7 +26,7 @@ public sealed class PersistentCall
     internal void Invoke(object? argument, Type? argumentType)
     {
         if (Target.IsMissing()) return;
-        var method = Resolve(argumentType);
+        MethodInfo? method = Resolve(argumentType);
         if (method == null)
         {
             Log.Error($"UI event: {Target!.GetType().Name} '{Target.Name}' has no method {MethodName}() that an event{(argumentType != null ? " of " + argumentType.Name : "")} can call.");
@@ -44,16 +44,16 @@ public sealed class PersistentCall
 
     private MethodInfo? Resolve(Type? argumentType)
     {
-        var type = Target!.GetType();
+        Type type = Target!.GetType();
         if (m_Method != null && m_MethodType == type) return m_Method;
         const BindingFlags c_Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         MethodInfo? found = null;
-        for (var t = type; t != null && found == null; t = t.BaseType)
+        for (Type? t = type; t != null && found == null; t = t.BaseType)
         {
-            foreach (var method in t.GetMethods(c_Flags | BindingFlags.DeclaredOnly))
+            foreach (MethodInfo method in t.GetMethods(c_Flags | BindingFlags.DeclaredOnly))
             {
                 if (method.Name != MethodName || method.ContainsGenericParameters) continue;
-                var parameters = method.GetParameters();
+                ParameterInfo[] parameters = method.GetParameters();
                 if (argumentType != null && parameters.Length == 1 && parameters[0].ParameterType.IsAssignableFrom(argumentType)) { found = method; break; }
                 if (parameters.Length == 0) found ??= method;
             }

@@ -28,11 +28,11 @@ public sealed class UIEvent
     public void Invoke()
     {
         for (int i = 0; i < r_PersistentCalls.Count; i++) r_PersistentCalls[i].Invoke(null, null);
-        var listeners = m_Listeners;
+        Action? listeners = m_Listeners;
         if (listeners == null) return;
         if (!listeners.HasSingleTarget)
         {
-            foreach (var listener in listeners.GetInvocationList()) Call((Action)listener);
+            foreach (Delegate listener in listeners.GetInvocationList()) Call((Action)listener);
             return;
         }
         Call(listeners);

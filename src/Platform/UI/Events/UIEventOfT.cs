@@ -25,11 +25,11 @@ public sealed class UIEvent<T>
     public void Invoke(T argument)
     {
         for (int i = 0; i < r_PersistentCalls.Count; i++) r_PersistentCalls[i].Invoke(argument, typeof(T));
-        var listeners = m_Listeners;
+        Action<T>? listeners = m_Listeners;
         if (listeners == null) return;
         if (!listeners.HasSingleTarget)
         {
-            foreach (var listener in listeners.GetInvocationList()) Call((Action<T>)listener, argument);
+            foreach (Delegate listener in listeners.GetInvocationList()) Call((Action<T>)listener, argument);
             return;
         }
         Call(listeners, argument);

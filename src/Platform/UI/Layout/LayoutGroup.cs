@@ -35,9 +35,9 @@ public abstract class LayoutGroup : Behaviour
         {
             CollectChildren();
             float main = 0f, cross = 0f;
-            foreach (var child in r_Children)
+            foreach (RectTransform child in r_Children)
             {
-                var size = PreferredSizeOf(child);
+                Vector2 size = PreferredSizeOf(child);
                 main += Along(size, MainAxis);
                 cross = MathF.Max(cross, Along(size, 1 - MainAxis));
             }
@@ -50,9 +50,9 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>The preferred size of any rectangle: a group's, else its first graphic's, else its current size.</summary>
     public static Vector2 PreferredSizeOf(RectTransform rect)
     {
-        var group = rect.SceneObject.GetComponent<LayoutGroup>();
+        LayoutGroup? group = rect.SceneObject.GetComponent<LayoutGroup>();
         if (group != null && group.Enabled) return group.PreferredSize;
-        var graphic = rect.SceneObject.GetComponent<Graphic>();
+        Graphic? graphic = rect.SceneObject.GetComponent<Graphic>();
         return graphic != null ? graphic.PreferredSize : rect.Size;
     }
 
@@ -61,8 +61,8 @@ public abstract class LayoutGroup : Behaviour
     {
         CollectChildren();
         if (r_Children.Count == 0) return;
-        var rect = RectTransform;
-        var inner = rect.Size - new Vector2(Padding.Horizontal, Padding.Vertical);
+        RectTransform rect = RectTransform;
+        Vector2 inner = rect.Size - new Vector2(Padding.Horizontal, Padding.Vertical);
         int main = MainAxis, cross = 1 - main;
         bool controlMain = main == 0 ? ChildControlWidth : ChildControlHeight;
         bool controlCross = cross == 0 ? ChildControlWidth : ChildControlHeight;
@@ -74,7 +74,7 @@ public abstract class LayoutGroup : Behaviour
         float total = Spacing * (r_Children.Count - 1);
         for (int i = 0; i < r_Children.Count; i++)
         {
-            var child = r_Children[i];
+            RectTransform child = r_Children[i];
             sizes[i] = Along(controlMain ? PreferredSizeOf(child) : child.Size, main);
             total += sizes[i];
         }
@@ -84,7 +84,7 @@ public abstract class LayoutGroup : Behaviour
 
         for (int i = 0; i < r_Children.Count; i++)
         {
-            var child = r_Children[i];
+            RectTransform child = r_Children[i];
             float cell = sizes[i] + share;
             float size = controlMain ? cell : sizes[i];
             float offset = controlMain ? 0f : (cell - size) * alignMain;
@@ -112,7 +112,7 @@ public abstract class LayoutGroup : Behaviour
     private void CollectChildren()
     {
         r_Children.Clear();
-        var transform = Transform;
+        Transform transform = Transform;
         for (int i = 0; i < transform.ChildCount; i++)
             if (transform.GetChild(i) is RectTransform child && child.SceneObject.ActiveSelf) r_Children.Add(child);
     }

@@ -108,7 +108,7 @@ internal static partial class RichTextParser
 
     private static void AddSprite(List<Piece> pieces, SpriteAsset? asset, string assetName, string indexText, Color color, float fontSize, string tag)
     {
-        var sprite = int.TryParse(indexText, NumberStyles.None, CultureInfo.InvariantCulture, out int index) ? asset?.GetSprite(index) : null;
+        Sprite? sprite = int.TryParse(indexText, NumberStyles.None, CultureInfo.InvariantCulture, out int index) ? asset?.GetSprite(index) : null;
         if (sprite == null)
         {
             Log.Warning(asset == null

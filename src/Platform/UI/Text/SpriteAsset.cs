@@ -44,7 +44,7 @@ public sealed class SpriteAsset
 
     public static SpriteAsset? Find(string name)
     {
-        lock (s_Registered) return s_Registered.TryGetValue(name, out var asset) ? asset : null;
+        lock (s_Registered) return s_Registered.TryGetValue(name, out SpriteAsset? asset) ? asset : null;
     }
 
     public Sprite? GetSprite(int index) => index >= 0 && index < r_Sprites.Length ? r_Sprites[index] : null;

@@ -49,8 +49,8 @@ public sealed class TextLabel : Graphic
 
     private TextLayout Build(LayoutKey key)
     {
-        var measurer = TextMetrics.Measurer;
-        var pieces = RichTextParser.Parse(key.Text, key.RichText, key.Color, key.FontSize, key.Asset);
+        ITextMeasurer measurer = TextMetrics.Measurer;
+        List<RichTextParser.Piece> pieces = RichTextParser.Parse(key.Text, key.RichText, key.Color, key.FontSize, key.Asset);
 
         // Measure each line: width, and the height of its tallest piece.
         var lines = new List<(int Start, int End, float Width, float Height)>();
@@ -66,13 +66,13 @@ public sealed class TextLabel : Graphic
                 height = measurer.LineHeight(i < pieces.Count ? pieces[i].FontSize : key.FontSize);
                 continue;
             }
-            var piece = pieces[i];
+            RichTextParser.Piece piece = pieces[i];
             width += PieceWidth(piece, measurer);
             height = MathF.Max(height, measurer.LineHeight(piece.FontSize));
         }
 
         float total = lines.Sum(l => l.Height);
-        var rect = key.Rect;
+        Rect rect = key.Rect;
         int column = (int)key.Alignment % 3, row = (int)key.Alignment / 3;
         float top = row switch
         {
@@ -85,7 +85,7 @@ public sealed class TextLabel : Graphic
         var plain = new System.Text.StringBuilder();
         for (int l = 0; l < lines.Count; l++)
         {
-            var line = lines[l];
+            (int Start, int End, float Width, float Height) line = lines[l];
             float x = column switch
             {
                 0 => rect.X,
@@ -95,7 +95,7 @@ public sealed class TextLabel : Graphic
             float bottom = top - line.Height;
             for (int i = line.Start; i < line.End; i++)
             {
-                var piece = pieces[i];
+                RichTextParser.Piece piece = pieces[i];
                 float w = PieceWidth(piece, measurer);
                 if (piece.Kind == RichTextParser.PieceKind.Sprite)
                 {

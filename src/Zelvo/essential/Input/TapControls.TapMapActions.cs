@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Platform.Input;
 
 namespace Zelvo.Engine.Essential;
@@ -7,6 +8,7 @@ public sealed partial class TapControls
     /// <summary>Typed access to the map "TapMap" of a <see cref="TapControls"/>.</summary>
     public readonly struct TapMapActions
     {
+        [SuppressMessage("Style", "IDE1006", Justification = "The design names the wrapped controls m_Wrapper.")]
         private readonly TapControls m_Wrapper;
 
         public TapMapActions(TapControls wrapper)

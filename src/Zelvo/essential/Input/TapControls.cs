@@ -68,9 +68,9 @@ public sealed partial class TapControls : IEnumerable<InputAction>, IDisposable
         }
         """;
 
-    private readonly InputActionMap m_TapMap;
+    private InputActionMap m_TapMap;
     private ITapMapActions? m_TapMapActionsCallbackInterface;
-    private readonly InputAction m_TapMap_TapAction;
+    private InputAction m_TapMap_TapAction;
     private int m_PCSchemeIndex = -1;
     private int m_MobileSchemeIndex = -1;
 

@@ -5,7 +5,7 @@ namespace Zelvo.Engine.Essential;
 /// <summary>Owns a <see cref="TapControls"/> and turns each performed tap into one <see cref="Pressed"/>.</summary>
 public sealed class TapManager
 {
-    private readonly TapControls m_TapControls;
+    private TapControls m_TapControls;
 
     public TapManager()
     {

@@ -13,7 +13,7 @@ public sealed class Score
 
     private static Score? s_Singleton;
 
-    private readonly List<TextLabel> m_ScoreTexts = new();
+    private List<TextLabel> m_ScoreTexts = new();
     private int m_Value;
     private int m_Best;
 

@@ -43,7 +43,7 @@ public class CoroutineTimer : Behaviour
     {
         BehaviourTimer host = SingletonComponent<BehaviourTimer>.Singleton
             ?? throw new InvalidOperationException("The timer host is gone.");
-        var timer = host.SceneObject.AddComponent<TTimer>();
+        TTimer timer = host.SceneObject.AddComponent<TTimer>();
         timer.m_Interval = interval;
         return timer;
     }

@@ -14,7 +14,7 @@ public sealed class Pillars : Behaviour
 
     private static Pillars? s_Instance;
 
-    [NonSerialized] private readonly List<Pillar> m_Pillars = new(c_PillarCount);
+    [NonSerialized] private List<Pillar> m_Pillars = new(c_PillarCount);
 
     static Pillars() => StaticState.Register(() => s_Instance = null);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Scenes;
 using Platform.Services.Haptics;
 using Platform.Tweening;
@@ -75,7 +76,7 @@ public sealed partial class Hero
             HapticFeedback.MediumImpact();
             m_RestoreRunningIndex = AnimatorBehaviour!.PlayingStateIndex;
             AnimatorBehaviour.To(setting.JumpAnimationIndex, false);
-            var position = Transform.Position;
+            Vector3 position = Transform.Position;
             float half = (setting.EndZ - position.Z) / 2f;
             Transform.MoveYTo(position.Y + setting.JumpHeight, half);
             Transform.MoveYTo(position.Y, half).SetDelay(half).OnComplete(r_OnHopLanded);
@@ -107,7 +108,7 @@ public sealed partial class Hero
     {
         try
         {
-            var position = Transform.Position;
+            Vector3 position = Transform.Position;
             float d = setting.TowerTrans!.Position.Z - c_BarReach - position.Z;
             AnimatorBehaviour!.To(setting.JumpAnimationIndex, false);
             AnimatorBehaviour.ChangeSpeed(AnimatorBehaviour.GetLength(setting.JumpAnimationIndex) / d);
@@ -144,7 +145,7 @@ public sealed partial class Hero
     {
         try
         {
-            var position = Transform.Position;
+            Vector3 position = Transform.Position;
             float d = setting.TowerTrans!.Position.Z - c_ClimbReach - position.Z;
             float rate = setting.JumpHeight / setting.JumpDuration;
             AnimatorBehaviour!.To(setting.JumpAnimationIndex, false);

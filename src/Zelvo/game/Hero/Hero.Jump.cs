@@ -96,7 +96,7 @@ public sealed partial class Hero
             CurveMath? math = m_JumpMath;
             if (math.IsMissing()) return;
             HeroModel!.OffsetJumpY(m_FlightDuration);
-            var arg = new MoveByCursorArg().Init(math!.Curve, m_FlightDuration, false, Ease.Linear, 0f, 0f, 1f);
+            MoveByCursorArg arg = new MoveByCursorArg().Init(math!.Curve, m_FlightDuration, false, Ease.Linear, 0f, 0f, 1f);
             CurveEx.MoveByCursor(Transform, arg, r_OnFlightCompleted);
         }
         catch (Exception e)

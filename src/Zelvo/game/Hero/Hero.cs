@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Scenes;
 using Platform.Tweening;
 using Zelvo.Engine.Essential;
@@ -213,7 +214,7 @@ public sealed partial class Hero : Behaviour
         try
         {
             Pillar working = Pillars.Instance!.Working!;
-            var start = working.StartPos;
+            Vector3 start = working.StartPos;
             float endZ = working.EndPos.Z + c_LineToEdge;
             Transform.Position = start;
             m_RunTweener = Transform.MoveZTo(endZ, (endZ - start.Z) / c_Speed).SetEase(Ease.Linear).OnComplete(r_OnRunCompleted);
@@ -251,7 +252,7 @@ public sealed partial class Hero : Behaviour
                 yaw = c_LeftRunYaw;
             }
             Transform model = HeroModel!.Transform;
-            var euler = model.LocalEulerAngles;
+            Vector3 euler = model.LocalEulerAngles;
             model.LocalEulerAngles = new System.Numerics.Vector3(euler.X, yaw, euler.Z);
         }
         catch (Exception e)
@@ -323,7 +324,7 @@ public sealed partial class Hero : Behaviour
         {
             float t = m_FallY / c_FallY;
             Transform model = HeroModel!.Transform;
-            var local = model.LocalPosition;
+            Vector3 local = model.LocalPosition;
             float duration = c_FallDuration2 * t;
             model.LocalMoveYTo(local.Y - m_FallY + c_FallEndLift, duration).SetEase(Ease.InSine);
             model.LocalMoveZTo(local.Z + c_FallDrift * t, duration).SetEase(Ease.Linear).OnComplete(r_OnFallLanded);

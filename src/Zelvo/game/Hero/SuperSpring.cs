@@ -82,7 +82,7 @@ public sealed class SuperSpring : Behaviour
 
     private void Flatten()
     {
-        var scale = Transform.LocalScale;
+        Vector3 scale = Transform.LocalScale;
         scale.Y = 0f;
         Transform.LocalScale = scale;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
 using Zelvo.Engine.Module;
@@ -12,15 +13,17 @@ public sealed class Obstacles : Behaviour
 {
     public const int c_MaxCount = 2;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The design names its static read-only difficulties sr_.")]
     internal static readonly LevelDifficulty sr_MaxCountDifficulty = new(1f, 2f, 0f, 3, 7);
+    [SuppressMessage("Style", "IDE1006", Justification = "The design names its static read-only difficulties sr_.")]
     internal static readonly LevelDifficulty sr_MaxTypeIndexDifficulty = new(1f, 2f, 0f, 3, 4);
 
-    private static readonly Func<Obstacle, float> sr_LengthOf = static obstacle => obstacle.Scale;
+    private static readonly Func<Obstacle, float> s_LengthOf = static obstacle => obstacle.Scale;
 
-    private static readonly CourseRow.Probe<Obstacle, OverObstacleSetting> sr_IsOn =
+    private static readonly CourseRow.Probe<Obstacle, OverObstacleSetting> s_IsOn =
         static (Obstacle obstacle, Transform heroTrans, out OverObstacleSetting setting) => obstacle.IsOn(heroTrans, out setting);
 
-    [NonSerialized] private readonly List<Obstacle> m_Obstacles = new(c_MaxCount);
+    [NonSerialized] private List<Obstacle> m_Obstacles = new(c_MaxCount);
 
     public IReadOnlyList<Obstacle> ObstacleList => m_Obstacles;
 
@@ -34,7 +37,7 @@ public sealed class Obstacles : Behaviour
             for (int i = 0; i < count; i++)
             {
                 int type = Rng.Range(0, sr_MaxTypeIndexDifficulty.RandomInt());
-                CourseRow.Append(m_Obstacles, SceneObject.Instantiate(templates[type], Transform), sr_LengthOf, Obstacle.c_Spacing);
+                CourseRow.Append(m_Obstacles, SceneObject.Instantiate(templates[type], Transform), s_LengthOf, Obstacle.c_Spacing);
             }
         }
         catch (Exception e)
@@ -60,7 +63,7 @@ public sealed class Obstacles : Behaviour
 
     /// <summary>Whether the hero is over one of the take-off platforms; the first in running order wins.</summary>
     public bool IsOnPlatform(Transform heroTrans, out OverObstacleSetting overObstacleSetting) =>
-        CourseRow.IsOnAny(m_Obstacles, heroTrans, sr_IsOn, out overObstacleSetting);
+        CourseRow.IsOnAny(m_Obstacles, heroTrans, s_IsOn, out overObstacleSetting);
 
     /// <summary>How many obstacles this pillar gets: none on a left-running pillar or before level 3.</summary>
     private static int CanCreate(bool isLeftRunning)

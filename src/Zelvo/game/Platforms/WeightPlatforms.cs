@@ -14,7 +14,7 @@ public sealed class WeightPlatforms : Behaviour
 {
     public const int c_Count = 3;
 
-    [NonSerialized] private readonly List<WeightPlatform> m_Platforms = new(c_Count);
+    [NonSerialized] private List<WeightPlatform> m_Platforms = new(c_Count);
 
     /// <summary>The length the three platforms take along the pillar.</summary>
     public float TotalScale { get; private set; }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Platform.Scenes;
 using Platform.Tweening;
@@ -16,6 +17,7 @@ public sealed class ClickTips : Behaviour
     /// <summary>The hand that turns, set in the scene.</summary>
     public Transform? HandTrans;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The design spells this field without the underscore.")]
     [NonSerialized] private Tween mTweener;
 
     /// <summary>The looping turn, or no tween once it was killed.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
 using Zelvo.Engine.Module;
@@ -15,14 +16,15 @@ public sealed class TripleJumps : Behaviour
     /// <summary>Free space after each triple jump.</summary>
     public const float c_Spacing = 0.8f;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The design names its static read-only difficulties sr_.")]
     internal static readonly LevelDifficulty sr_MaxCountDifficulty = new(1f, 2f, 0f, 5, 9);
 
-    private static readonly Func<TripleJump, float> sr_LengthOf = static tripleJump => tripleJump.GetScale();
+    private static readonly Func<TripleJump, float> s_LengthOf = static tripleJump => tripleJump.GetScale();
 
-    private static readonly CourseRow.Probe<TripleJump, TripleJumpSetting> sr_IsOnPlatform =
+    private static readonly CourseRow.Probe<TripleJump, TripleJumpSetting> s_IsOnPlatform =
         static (TripleJump tripleJump, Transform heroTrans, out TripleJumpSetting setting) => tripleJump.IsOnPlatform(heroTrans, out setting);
 
-    [NonSerialized] private readonly List<TripleJump> m_TripleJumps = new(c_MaxCount);
+    [NonSerialized] private List<TripleJump> m_TripleJumps = new(c_MaxCount);
 
     public IReadOnlyList<TripleJump> TripleJumpList => m_TripleJumps;
 
@@ -37,7 +39,7 @@ public sealed class TripleJumps : Behaviour
             for (int i = 0; i < count; i++)
             {
                 int index = Rng.Range(0, Math.Min(level - 4, templates.Length));
-                CourseRow.Append(m_TripleJumps, SceneObject.Instantiate(templates[index], Transform), sr_LengthOf, c_Spacing);
+                CourseRow.Append(m_TripleJumps, SceneObject.Instantiate(templates[index], Transform), s_LengthOf, c_Spacing);
             }
         }
         catch (Exception e)
@@ -64,5 +66,5 @@ public sealed class TripleJumps : Behaviour
 
     /// <summary>Whether the hero is over one of the platforms; the first triple jump in running order that answers wins.</summary>
     public bool IsOnPlatfrom(Transform heroTrans, out TripleJumpSetting tripleJumpSetting) =>
-        CourseRow.IsOnAny(m_TripleJumps, heroTrans, sr_IsOnPlatform, out tripleJumpSetting);
+        CourseRow.IsOnAny(m_TripleJumps, heroTrans, s_IsOnPlatform, out tripleJumpSetting);
 }

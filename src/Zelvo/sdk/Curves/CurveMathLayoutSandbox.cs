@@ -12,7 +12,7 @@ namespace Zelvo.Engine.SDK;
 /// </summary>
 public sealed class CurveMathLayoutSandbox<T> where T : Component, ICurveMathLayout
 {
-    private readonly List<T> m_Instances = new();
+    private List<T> m_Instances = new();
 
     /// <summary>The along layout: copies sit on the curve, unturned about it.</summary>
     public IEnumerator<Wait> Lay(AlongCurveMathArgs<T> args)

@@ -23,7 +23,7 @@ public static class Layout
             Vector3 pivot = transform!.Position;
             for (uint i = 0; i < amount; i++)
             {
-                SceneObject copy = SceneObject.Instantiate(prefabLife!, isChild ? transform : null);
+                var copy = SceneObject.Instantiate(prefabLife!, isChild ? transform : null);
                 RotateAround(copy.Transform, pivot, axis, 360f / amount * i);
             }
         }

@@ -33,7 +33,7 @@ public sealed class ScoreRewardBehaviour : Behaviour
         try
         {
             Score.Singleton.Value += score;
-            SceneObject copy = SceneObject.Instantiate(rewardTemplate!.SceneObject, pos, Rotation.Euler(euler));
+            var copy = SceneObject.Instantiate(rewardTemplate!.SceneObject, pos, Rotation.Euler(euler));
             ScoreRewardBehaviour reward = copy.GetComponent<ScoreRewardBehaviour>()!;
             reward.SetScore(score);
             return reward;

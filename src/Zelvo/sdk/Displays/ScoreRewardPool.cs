@@ -84,7 +84,7 @@ public sealed class ScoreRewardPool : Behaviour
 
     private ScoreRewardBehaviour NewCopy(ScoreRewardBehaviour template, Vector3 position, Quaternion rotation)
     {
-        SceneObject copy = SceneObject.Instantiate(template.SceneObject, position, rotation);
+        var copy = SceneObject.Instantiate(template.SceneObject, position, rotation);
         ScoreRewardBehaviour reward = copy.GetComponent<ScoreRewardBehaviour>()!;
         reward.JoinPool(this, template);
         return reward;

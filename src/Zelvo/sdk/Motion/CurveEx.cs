@@ -33,7 +33,7 @@ public static class CurveEx
             }
             cursor.DistanceRatio = arg.StartDistanceRatio;
 
-            CursorFlight flight = CursorFlight.Rent(cursor, translate, rotate);
+            var flight = CursorFlight.Rent(cursor, translate, rotate);
             Platform.Tweening.Tween tween = Tweens.To(flight.r_GetRatio, flight.r_SetRatio, arg.EndDistanceRatio, arg.Duration)
                 .SetTarget(cursor)
                 .SetDelay(arg.Delay)

@@ -9,7 +9,7 @@ public class HapticFeedbackTests
     [Fact]
     public void CallsAreRecordedWithTheirFrameAndRaisedUnlessSwitchedOff()
     {
-        using var world = TestWorld.Create();
+        using World world = TestWorld.Create();
         var cues = new List<HapticPreset>();
         HapticFeedback.Played += record => cues.Add(record.Preset);
         world.RunFrames(3);

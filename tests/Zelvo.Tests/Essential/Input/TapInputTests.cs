@@ -10,9 +10,9 @@ public sealed class TapInputTests : IDisposable
 {
     private static readonly Vector2 s_Point = new(270, 480);
 
-    private readonly World m_World = TestWorld.Create();
+    private readonly World r_World = TestWorld.Create();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     [Fact]
     public void The_description_builds_one_button_action_bound_to_mouse_and_touch_presses_in_two_schemes()
@@ -41,33 +41,33 @@ public sealed class TapInputTests : IDisposable
     [InlineData("touch")]
     public void One_press_gives_one_tap_at_the_press_and_holding_or_releasing_gives_no_more(string device)
     {
-        var tap = NewTapBehaviour();
+        TapBehaviour tap = NewTapBehaviour();
         int taps = 0;
         tap.Tapped += () => taps++;
-        m_World.RunFrames(1);
+        r_World.RunFrames(1);
 
         Press(device, down: true);
-        m_World.RunFrames(1);
+        r_World.RunFrames(1);
         Assert.Equal(1, taps);
 
-        m_World.RunFrames(30);
+        r_World.RunFrames(30);
         Press(device, down: false);
-        m_World.RunFrames(2);
+        r_World.RunFrames(2);
         Assert.Equal(1, taps);
     }
 
     [Fact]
     public void Several_presses_between_two_frames_each_count()
     {
-        var tap = NewTapBehaviour();
+        TapBehaviour tap = NewTapBehaviour();
         int taps = 0;
         tap.Tapped += () => taps++;
-        m_World.RunFrames(1);
+        r_World.RunFrames(1);
 
         InputFeed.MouseClick(s_Point);
         InputFeed.TouchTap(s_Point);
         InputFeed.MouseClick(s_Point);
-        m_World.RunFrames(1);
+        r_World.RunFrames(1);
 
         Assert.Equal(3, taps);
     }
@@ -75,7 +75,7 @@ public sealed class TapInputTests : IDisposable
     [Fact]
     public void Taps_are_heard_exactly_while_the_component_is_enabled_and_active()
     {
-        var tap = NewTapBehaviour();
+        TapBehaviour tap = NewTapBehaviour();
         int taps = 0;
         tap.Tapped += () => taps++;
 
@@ -96,7 +96,7 @@ public sealed class TapInputTests : IDisposable
         Assert.Equal(2, taps);
 
         EngineObject.Destroy(tap.SceneObject);
-        m_World.RunFrames(1);
+        r_World.RunFrames(1);
         TapOnce();
         Assert.Equal(2, taps);
     }
@@ -104,8 +104,8 @@ public sealed class TapInputTests : IDisposable
     [Fact]
     public void Each_component_owns_its_action_set_so_disabling_one_leaves_the_other_listening()
     {
-        var first = NewTapBehaviour();
-        var second = NewTapBehaviour();
+        TapBehaviour first = NewTapBehaviour();
+        TapBehaviour second = NewTapBehaviour();
         int firstTaps = 0, secondTaps = 0;
         first.Tapped += () => firstTaps++;
         second.Tapped += () => secondTaps++;
@@ -127,9 +127,9 @@ public sealed class TapInputTests : IDisposable
         controls.Enable();
 
         InputFeed.MouseButton(MouseButton.Left, true);
-        m_World.RunFrames(1);
+        r_World.RunFrames(1);
         InputFeed.MouseButton(MouseButton.Left, false);
-        m_World.RunFrames(1);
+        r_World.RunFrames(1);
         Assert.Equal(new[] { InputActionPhase.Started, InputActionPhase.Performed, InputActionPhase.Canceled }, first.Phases);
 
         controls.TapMap.SetCallbacks(second);
@@ -162,7 +162,7 @@ public sealed class TapInputTests : IDisposable
     private void TapOnce()
     {
         InputFeed.TouchTap(s_Point);
-        m_World.RunFrames(1);
+        r_World.RunFrames(1);
     }
 
     private static void Press(string device, bool down)

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Platform.Curves;
 using Platform.Scenes;
+using Zelvo.Engine.SDK;
 using Zelvo.Game;
 
 namespace Zelvo.Tests.Game.Course;
@@ -15,7 +17,7 @@ public sealed class WeightPlatformTests
     public void Every_pillar_ends_in_weights_one_two_and_three_edge_to_edge_back_from_its_ending_line(
         int level, float min1, float max1, float min2, float max2, float min3, float max3)
     {
-        var windows = new[] { (min1, max1), (min2, max2), (min3, max3) };
+        (float, float)[] windows = new[] { (min1, max1), (min2, max2), (min3, max3) };
         for (int seed = 1; seed <= 3; seed++)
         {
             using var course = new CourseWorld(level, seed);
@@ -78,7 +80,7 @@ public sealed class WeightPlatformTests
     public void Prizes_are_spaced_along_the_arc_and_a_lone_prize_is_skipped(float length, int settings)
     {
         using var course = new CourseWorld(level: 1);
-        var laid = WeightParabola.PrizeSettings(course.Assets.WeigthPrizePrefabs[0], length, WeightParabola.c_PrizeSpacing);
+        AlongCurveMathSetting<WeightPrize>[] laid = WeightParabola.PrizeSettings(course.Assets.WeigthPrizePrefabs[0], length, WeightParabola.c_PrizeSpacing);
 
         Assert.Equal(settings, laid.Length);
         if (settings == 1) Assert.True(float.IsNaN(laid[0].Distance), "A lone prize's distance should be undefined so the layout skips it.");
@@ -105,7 +107,7 @@ public sealed class WeightPlatformTests
         // The first pillar stands at x = 0, so the offset along x is exact.
         probe.Transform.Position = platform.Transform.Position + new Vector3(radius * rimFraction, 5f, 0f);
 
-        bool on = pillar.IsOnWeightPlatform(probe.Transform, out Vector3 start, out var math, out WeightPlatform? chosen, out int weight);
+        bool on = pillar.IsOnWeightPlatform(probe.Transform, out Vector3 start, out CurveMath? math, out WeightPlatform? chosen, out int weight);
 
         Assert.Equal(expected, on);
         if (!expected) return;

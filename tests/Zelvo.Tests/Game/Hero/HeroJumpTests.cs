@@ -45,7 +45,7 @@ public sealed class HeroJumpTests
         float tap = course.TapOn(platform.Transform);
         Assert.True(course.Hero.IsJumping);
         Assert.Equal(course.StateName(Zelvo.Game.Hero.c_TakeOffStateIndex), course.Playing);
-        HeroTimeline line = HeroTimeline.Record(course, tap, 3.5f);
+        var line = HeroTimeline.Record(course, tap, 3.5f);
 
         string flip = course.StateName(Zelvo.Game.Hero.c_FlipStateIndex);
         Assert.Equal(0.4f, line.FirstTime(s => s.Playing == flip), 0.02f);
@@ -148,7 +148,7 @@ public sealed class HeroJumpTests
         WeightPlatform last = HeroCourse.Platform(course.Pillar(3), 2);
         float tap = course.TapOn(last.Transform);
         float flightEnd = Zelvo.Game.Hero.c_JumpDuration + last.WeightParabola!.CurveMath!.Length / Zelvo.Game.Hero.c_JumpMoveSpeed;
-        HeroTimeline line = HeroTimeline.Record(course, tap, flightEnd + 1f);
+        var line = HeroTimeline.Record(course, tap, flightEnd + 1f);
 
         double win = GameLaunchTimes.StateTime("Win") - tap;
         Assert.Equal(flightEnd, (float)win, 0.03f);

@@ -30,7 +30,7 @@ public sealed class HeroObstacleTests
         Assert.Equal(course.StateName(obstacle.ClimbOverSetting.JumpAnimationIndex), course.Playing);
         Assert.False(obstacle.Enemy!.Collider!.Enabled);
         Assert.Contains(HapticFeedback.Recorded, r => r.Preset == HapticPreset.MediumImpact);
-        HeroTimeline line = HeroTimeline.Record(course, tap, 2f * half + 0.3f);
+        var line = HeroTimeline.Record(course, tap, 2f * half + 0.3f);
 
         // At the top half-way, back at the tap's height when the run reaches the end platform (plus the frame the run
         // had gone on when the tap's moves began: input comes first in a frame).

@@ -27,7 +27,7 @@ public sealed class HeroRunTests
         Assert.Equal(first.EndPos.Z + 0.15f, edge, 2);
 
         // A step of 0.4 forward over 0.8 s, then 3 s of drop by 7 (landing 0.1 above the full depth) drifting 0.2 on.
-        HeroTimeline line = HeroTimeline.Record(course, course.Time, 4.2f);
+        var line = HeroTimeline.Record(course, course.Time, 4.2f);
         Assert.Equal(edge + HeroComponent.c_FallOffsetZ, line.At(0.8f).Position.Z, 2);
         Assert.Equal(modelY, line.At(0.8f).ModelLocal.Y, 3);
         Assert.Equal(modelY - 7f + 0.1f, line.At(3.8f + c_Frame).ModelLocal.Y, 2);

@@ -33,7 +33,7 @@ public sealed class HeroTripleJumpTests
     [Fact]
     public void With_a_bar_the_first_tap_jumps_up_to_it_hangs_with_the_run_paused_pulls_up_and_runs_on_top()
     {
-        using var course = BarCourse();
+        using HeroCourse course = BarCourse();
         TripleJump jump = FirstTripleJump(course);
         TripleJumpPlatform platform = jump.TripleJumpPlatforms![0];
         TripleJumpSetting setting = platform.JumpSetting;
@@ -45,7 +45,7 @@ public sealed class HeroTripleJumpTests
         float d = jump.TripleJumpTower!.Transform.Position.Z - 0.2f - course.TapPosition.Z;
         Assert.Equal(course.StateName(setting.JumpAnimationIndex), course.Playing);
         Assert.Equal(course.Hero.HeroAnimatorBehaviour!.GetLength(setting.JumpAnimationIndex) / d, course.Animator.Speed, 4);
-        HeroTimeline line = HeroTimeline.Record(course, tap, setting.JumpDuration + 0.6f);
+        var line = HeroTimeline.Record(course, tap, setting.JumpDuration + 0.6f);
 
         Assert.Equal(y0 + 0.2f, line.At(d).Position.Y, c_Near);
         Assert.Equal(course.StateName(HeroComponent.c_HangStateIndex), line.At(d + c_Frame).Playing);
@@ -62,7 +62,7 @@ public sealed class HeroTripleJumpTests
     [Fact]
     public void With_a_bar_the_later_tap_hops_onto_the_foothold_then_slides_down_to_the_base_and_runs_on()
     {
-        using var course = BarCourse();
+        using HeroCourse course = BarCourse();
         TripleJump jump = FirstTripleJump(course);
         course.Start();
         course.TapOn(jump.TripleJumpPlatforms![0].Transform);
@@ -74,7 +74,7 @@ public sealed class HeroTripleJumpTests
         float jumpHeight = MathF.Max(platform.Transform.Position.Y, foothold.Position.Y) + 0.5f;
         float baseY = foothold.Position.Y - foothold.LocalPosition.Y;
         Assert.Equal(course.StateName(platform.JumpSetting.JumpAnimationIndex), course.Playing);
-        HeroTimeline line = HeroTimeline.Record(course, tap, h + 1.8f);
+        var line = HeroTimeline.Record(course, tap, h + 1.8f);
 
         Assert.Equal(jumpHeight, line.At(h / 2f).Position.Y, c_Near);
         Assert.Equal(foothold.Position.Y, line.At(h).Position.Y, c_Near);
@@ -91,7 +91,7 @@ public sealed class HeroTripleJumpTests
     [Fact]
     public void Without_a_bar_the_first_tap_climbs_to_the_full_height_stands_a_moment_and_later_taps_hop_from_foothold_to_foothold()
     {
-        using var course = StepsCourse();
+        using HeroCourse course = StepsCourse();
         TripleJump jump = FirstTripleJump(course);
         TripleJumpPlatform first = jump.TripleJumpPlatforms![0];
         TripleJumpSetting setting = first.JumpSetting;
@@ -101,7 +101,7 @@ public sealed class HeroTripleJumpTests
         float tap = course.TapOn(first.Transform);
         float y0 = course.TapPosition.Y;
         float d = jump.TripleJumpTower!.Transform.Position.Z - 0.1f - course.TapPosition.Z;
-        HeroTimeline climb = HeroTimeline.Record(course, tap, setting.JumpDuration + 0.5f);
+        var climb = HeroTimeline.Record(course, tap, setting.JumpDuration + 0.5f);
         Assert.Equal(y0 + d * setting.JumpHeight / setting.JumpDuration, climb.At(d).Position.Y, c_Near);
         float still = AssertStill(climb, d + 2 * c_Frame, setting.JumpDuration + 0.3f - c_Frame);
         Assert.Equal(jump.TripleJumpTower.Transform.Position.Z - 0.1f + c_Frame, still, c_Near);
@@ -114,7 +114,7 @@ public sealed class HeroTripleJumpTests
             Transform foothold = jump.Footholds![i].Transform;
             float hop = course.TapOn(jump.TripleJumpPlatforms[i].Transform);
             float h = foothold.Position.Z - 0.2f - course.TapPosition.Z;
-            HeroTimeline line = HeroTimeline.Record(course, hop, h + 0.1f);
+            var line = HeroTimeline.Record(course, hop, h + 0.1f);
             Assert.Equal(foothold.Position.Y, line.At(h + c_Frame).Position.Y, 3);
             Assert.Equal(course.StateName(HeroComponent.c_RunStateIndex), line.At(h + c_Frame).Playing);
         }
@@ -125,7 +125,7 @@ public sealed class HeroTripleJumpTests
     [Fact]
     public void An_untapped_platform_s_trap_loses_and_stops_the_hero_or_drops_it_by_the_trap_s_height()
     {
-        using (var course = StepsCourse())
+        using (HeroCourse course = StepsCourse())
         {
             TripleJumpPlatformTrigger trap = FirstTripleJump(course).TripleJumpPlatforms![0].TripleJumpPlatformTrigger!;
             Assert.False(trap.FallForward);
@@ -136,7 +136,7 @@ public sealed class HeroTripleJumpTests
             Assert.True(course.Animator.ApplyRootMotion);
         }
 
-        using (var course = StepsCourse())
+        using (HeroCourse course = StepsCourse())
         {
             TripleJump jump = FirstTripleJump(course);
             TripleJumpPlatform last = jump.TripleJumpPlatforms![^1];

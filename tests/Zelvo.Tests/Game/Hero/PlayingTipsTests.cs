@@ -59,7 +59,7 @@ public sealed class PlayingTipsTests
     public void A_hand_s_scale_follows_its_mode(ClickTipsDistanceMode mode, float scale)
     {
         using World world = TestWorld.Create();
-        var pair = new SceneObject("Hands").AddComponent<DoubleClickTips>();
+        DoubleClickTips pair = new SceneObject("Hands").AddComponent<DoubleClickTips>();
         pair.LeftClickTips = pair.SceneObject.CreateChild("Left").AddComponent<ClickTips>();
         pair.RightlickTips = pair.SceneObject.CreateChild("Right").AddComponent<ClickTips>();
         pair.SetScale(mode);

@@ -11,33 +11,33 @@ public sealed class AnimatorBehaviourTests : IDisposable
     private const float c_Step = 0.25f;
     private const int c_Run = 0, c_Absent = 1, c_TakeOff = 2, c_Win = 3;
 
-    private readonly World m_World = TestWorld.Create();
-    private readonly AnimatorController m_Controller = NewController();
-    private readonly List<string> m_Journal = new();
+    private readonly World r_World = TestWorld.Create();
+    private readonly AnimatorController r_Controller = NewController();
+    private readonly List<string> r_Journal = new();
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     [Fact]
     public void Starts_and_finishes_are_reported_by_index_and_a_switch_finishes_the_clip_it_cuts_short()
     {
         AnimatorBehaviour animator = NewAnimated();
         Step();
-        Assert.Equal(new[] { "start 0" }, m_Journal);
+        Assert.Equal(new[] { "start 0" }, r_Journal);
         Assert.Equal(c_Run, animator.PlayingStateIndex);
 
         animator.To(c_TakeOff);
         Step();
-        Assert.Equal(new[] { "start 0", "finish 0", "start 2" }, m_Journal);
+        Assert.Equal(new[] { "start 0", "finish 0", "start 2" }, r_Journal);
         Assert.Equal(c_TakeOff, animator.PlayingStateIndex);
 
         Step(); // 0.25 of 0.5 s
         Assert.Equal(c_TakeOff, animator.PlayingStateIndex);
         Step();
-        Assert.Equal(new[] { "start 0", "finish 0", "start 2", "finish 2" }, m_Journal);
+        Assert.Equal(new[] { "start 0", "finish 0", "start 2", "finish 2" }, r_Journal);
         Assert.Equal(-1, animator.PlayingStateIndex);
 
         Step(4);
-        Assert.Equal(4, m_Journal.Count); // a clip that does not loop holds its end quietly
+        Assert.Equal(4, r_Journal.Count); // a clip that does not loop holds its end quietly
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class AnimatorBehaviourTests : IDisposable
         AnimatorBehaviour animator = NewAnimated();
         Step(1 + 4); // the start, then one whole second of the 1 s run
 
-        Assert.Equal(new[] { "start 0", "finish 0", "start 0" }, m_Journal);
+        Assert.Equal(new[] { "start 0", "finish 0", "start 0" }, r_Journal);
         Assert.Equal(c_Run, animator.PlayingStateIndex);
     }
 
@@ -97,7 +97,7 @@ public sealed class AnimatorBehaviourTests : IDisposable
 
         Assert.Contains(expected, Assert.Single(ErrorReports.Messages));
         Assert.Equal("Run", engineAnimator.CurrentState!.Name);
-        Assert.Equal(new[] { "start 0" }, m_Journal);
+        Assert.Equal(new[] { "start 0" }, r_Journal);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class AnimatorBehaviourTests : IDisposable
     {
         var hero = new SceneObject("NoAnimator");
         hero.SetActive(false);
-        var animator = hero.AddComponent<AnimatorBehaviour>();
+        AnimatorBehaviour animator = hero.AddComponent<AnimatorBehaviour>();
         animator.StateNames = new[] { "Run" };
         hero.SetActive(true);
 
@@ -126,7 +126,7 @@ public sealed class AnimatorBehaviourTests : IDisposable
         animator.OnAnimationStarted("TakeOff");
         animator.OnAnimationFinished("Run");
 
-        Assert.Equal(new[] { "start 0", "finish 0", "start 2", "finish 0" }, m_Journal);
+        Assert.Equal(new[] { "start 0", "finish 0", "start 2", "finish 0" }, r_Journal);
         Assert.Equal(-1, animator.PlayingStateIndex);
     }
 
@@ -139,7 +139,7 @@ public sealed class AnimatorBehaviourTests : IDisposable
         animator.OnAnimationStarted("Unlisted");
         animator.OnAnimationFinished("Unlisted");
 
-        Assert.Equal(new[] { "start 0", "finish 0" }, m_Journal);
+        Assert.Equal(new[] { "start 0", "finish 0" }, r_Journal);
         Assert.Equal(-1, animator.PlayingStateIndex);
     }
 
@@ -166,13 +166,13 @@ public sealed class AnimatorBehaviourTests : IDisposable
         Step();
         AnimatorBehaviour third = NewAnimated(journal: false);
 
-        foreach (AnimationClip clip in m_Controller.AnimationClips)
+        foreach (AnimationClip clip in r_Controller.AnimationClips)
             Assert.Equal(new[] { ("OnAnimationStarted", 0f), ("OnAnimationFinished", clip.Length) },
                          clip.Events.Select(e => (e.FunctionName, e.Time)));
 
         first.To(c_TakeOff);
         Step(3);
-        Assert.Equal(new[] { "start 0", "finish 0", "start 2", "finish 2" }, m_Journal);
+        Assert.Equal(new[] { "start 0", "finish 0", "start 2", "finish 2" }, r_Journal);
         Assert.Equal(-1, first.PlayingStateIndex);
         Assert.Equal(c_Run, third.PlayingStateIndex);
     }
@@ -181,19 +181,19 @@ public sealed class AnimatorBehaviourTests : IDisposable
     {
         var hero = new SceneObject("Hero");
         hero.SetActive(false);
-        hero.AddComponent<Animator>().Controller = m_Controller;
-        var animator = hero.AddComponent<AnimatorBehaviour>();
+        hero.AddComponent<Animator>().Controller = r_Controller;
+        AnimatorBehaviour animator = hero.AddComponent<AnimatorBehaviour>();
         animator.StateNames = new[] { "Run", "Absent", "TakeOff", "Win" };
         if (journal)
         {
-            animator.AnimationStarted += index => m_Journal.Add("start " + index);
-            animator.AnimationFinished += index => m_Journal.Add("finish " + index);
+            animator.AnimationStarted += index => r_Journal.Add("start " + index);
+            animator.AnimationFinished += index => r_Journal.Add("finish " + index);
         }
         hero.SetActive(true);
         return animator;
     }
 
-    private void Step(int frames = 1) => m_World.RunFrames(frames, c_Step);
+    private void Step(int frames = 1) => r_World.RunFrames(frames, c_Step);
 
     private static AnimatorController NewController()
     {

@@ -14,7 +14,7 @@ public sealed class PanelTextTests
     public void ThePlayingPanelAttachesItsTextOnItsFirstFrame()
     {
         using World world = TestWorld.Create();
-        var panel = new SceneObject("Panel").AddComponent<PlayingScorePanelBehaviour>();
+        PlayingScorePanelBehaviour panel = new SceneObject("Panel").AddComponent<PlayingScorePanelBehaviour>();
         panel.ScoreText = panel.SceneObject.AddComponent<TextLabel>();
 
         Score.Singleton.Value = 3;
@@ -31,7 +31,7 @@ public sealed class PanelTextTests
         using World world = TestWorld.Create();
         var panelObject = new SceneObject("Accomplished");
         panelObject.SetActive(false);
-        var panel = panelObject.AddComponent<AccomplishedScorePanelBehaviour>();
+        AccomplishedScorePanelBehaviour panel = panelObject.AddComponent<AccomplishedScorePanelBehaviour>();
         panel.ScoreText = panelObject.AddComponent<TextLabel>();
 
         Score.Singleton.Value = 120;
@@ -50,7 +50,7 @@ public sealed class PanelTextTests
         using World world = TestWorld.Create();
         var textObject = new SceneObject("Level");
         textObject.SetActive(false);
-        var levelText = textObject.AddComponent<LevelTextBehaviour>();
+        LevelTextBehaviour levelText = textObject.AddComponent<LevelTextBehaviour>();
         levelText.LevelText = textObject.AddComponent<TextLabel>();
         levelText.LevelText.Text = "authored";
 

@@ -10,8 +10,8 @@ internal static class RewardTemplate
     public static ScoreRewardBehaviour Create(ScoreRewardMode mode = ScoreRewardMode.MoveY, float offset = 1f,
                                               bool enableScale = true, bool enableRetraction = true)
     {
-        SceneObject root = SceneObject.CreateTemplate("ScoreReward");
-        SceneObject text = SceneObject.CreateTemplate("Text");
+        var root = SceneObject.CreateTemplate("ScoreReward");
+        var text = SceneObject.CreateTemplate("Text");
         text.Transform.SetParent(root.Transform, false);
         ScoreRewardBehaviour reward = root.AddComponent<ScoreRewardBehaviour>();
         reward.ScoreText = text.AddComponent<TextLabel>();

@@ -26,7 +26,7 @@ public sealed class ScoreRewardBehaviourTests
         ScoreRewardBehaviour template = RewardTemplate.Create();
         var position = new Vector3(1f, 2f, 3f);
 
-        ScoreRewardBehaviour? reward = ScoreRewardBehaviour.Show(template, points, position, new Vector3(0f, -55f, 0f));
+        var reward = ScoreRewardBehaviour.Show(template, points, position, new Vector3(0f, -55f, 0f));
 
         Assert.Equal(after, Score.Singleton.Value);
         Assert.Equal(after.ToString(), scoreText.Text);
@@ -44,7 +44,7 @@ public sealed class ScoreRewardBehaviourTests
         using World world = TestWorld.Create();
         Score.Singleton.Value = 4;
 
-        ScoreRewardBehaviour? reward = ScoreRewardBehaviour.Show(null, 8, Vector3.Zero, Vector3.Zero);
+        var reward = ScoreRewardBehaviour.Show(null, 8, Vector3.Zero, Vector3.Zero);
 
         Assert.Null(reward);
         Assert.Equal(12, Score.Singleton.Value);
@@ -58,7 +58,7 @@ public sealed class ScoreRewardBehaviourTests
         ScoreRewardBehaviour template = RewardTemplate.Create();
         template.ScoreText = null;
 
-        ScoreRewardBehaviour? reward = ScoreRewardBehaviour.Show(template, 2, Vector3.Zero, Vector3.Zero);
+        var reward = ScoreRewardBehaviour.Show(template, 2, Vector3.Zero, Vector3.Zero);
 
         Assert.NotNull(reward);
         Assert.Equal(2, Score.Singleton.Value);

@@ -13,23 +13,23 @@ public sealed class MoveByCursorTests : IDisposable
     private const float c_Step = 0.25f;
     private const float c_Length = 8f;
 
-    private readonly World m_World = TestWorld.Create();
-    private readonly Curve m_Curve;
-    private readonly Transform m_Hero = new SceneObject("Hero").Transform;
+    private readonly World r_World = TestWorld.Create();
+    private readonly Curve r_Curve;
+    private readonly Transform r_Hero = new SceneObject("Hero").Transform;
 
     public MoveByCursorTests()
     {
         // A straight curve 8 long along +x, raised by 1: distance d lies at (d, 1, 0).
         var curveObject = new SceneObject("Arc");
         curveObject.Transform.Position = new Vector3(0f, 1f, 0f);
-        m_Curve = curveObject.AddComponent<Curve>();
-        m_Curve.AddPoint(Vector3.Zero);
-        m_Curve.AddPoint(new Vector3(c_Length, 0f, 0f));
+        r_Curve = curveObject.AddComponent<Curve>();
+        r_Curve.AddPoint(Vector3.Zero);
+        r_Curve.AddPoint(new Vector3(c_Length, 0f, 0f));
         curveObject.AddComponent<CurveMath>();
         Step(); // the first frame runs at time 0; moves start from the second
     }
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     [Theory]
     // start ratio, end ratio, delay: the object jumps to the start, waits out the delay, then moves at a steady rate.
@@ -41,7 +41,7 @@ public sealed class MoveByCursorTests : IDisposable
     {
         const float c_Duration = 2f;
         int completed = 0;
-        MoveByCursorReturn move = CurveEx.MoveByCursor(m_Hero, Arg(c_Duration, false, delay, start, end), () => completed++);
+        MoveByCursorReturn move = CurveEx.MoveByCursor(r_Hero, Arg(c_Duration, false, delay, start, end), () => completed++);
 
         Assert.True(move.MoveTweener.IsActive);
         AssertAtDistance(start * c_Length);
@@ -62,14 +62,14 @@ public sealed class MoveByCursorTests : IDisposable
     [Fact]
     public void After_the_move_the_curve_carries_no_cursor_components_and_can_carry_the_next_move()
     {
-        CurveEx.MoveByCursor(m_Hero, Arg(1f, isRotate: true), null);
+        CurveEx.MoveByCursor(r_Hero, Arg(1f, isRotate: true), null);
         Assert.Equal(3, CursorComponents()); // the cursor, its translate and its rotate component
 
         Step(4);
         Assert.Equal(0, CursorComponents());
 
         int completed = 0;
-        CurveEx.MoveByCursor(m_Hero, Arg(1f, isRotate: false, start: 1f, end: 0f), () => completed++);
+        CurveEx.MoveByCursor(r_Hero, Arg(1f, isRotate: false, start: 1f, end: 0f), () => completed++);
         Step(4);
         AssertAtDistance(0f);
         Assert.Equal(1, completed);
@@ -82,21 +82,21 @@ public sealed class MoveByCursorTests : IDisposable
     [InlineData(false)]
     public void The_rotation_flag_turns_the_object_along_the_curve_or_leaves_it_as_it_was(bool isRotate)
     {
-        m_Hero.Rotation = Rotation.Euler(0f, 0f, 30f);
-        Quaternion before = m_Hero.Rotation;
+        r_Hero.Rotation = Rotation.Euler(0f, 0f, 30f);
+        Quaternion before = r_Hero.Rotation;
 
-        CurveEx.MoveByCursor(m_Hero, Arg(2f, isRotate), null);
+        CurveEx.MoveByCursor(r_Hero, Arg(2f, isRotate), null);
         Step(2);
 
-        if (isRotate) AssertClose(Vec.Right, m_Hero.Forward);
-        else Assert.Equal(before, m_Hero.Rotation);
+        if (isRotate) AssertClose(Vec.Right, r_Hero.Forward);
+        else Assert.Equal(before, r_Hero.Rotation);
     }
 
     [Fact]
     public void A_move_killed_early_stays_where_it_was_does_not_complete_and_removes_its_components()
     {
         int completed = 0;
-        MoveByCursorReturn move = CurveEx.MoveByCursor(m_Hero, Arg(2f, false), () => completed++);
+        MoveByCursorReturn move = CurveEx.MoveByCursor(r_Hero, Arg(2f, false), () => completed++);
         Step(4);
         move.MoveTweener.Kill();
         Step(4);
@@ -110,9 +110,9 @@ public sealed class MoveByCursorTests : IDisposable
     public void A_destroyed_curve_ends_the_move_without_completing_it()
     {
         int completed = 0;
-        MoveByCursorReturn move = CurveEx.MoveByCursor(m_Hero, Arg(2f, false), () => completed++);
+        MoveByCursorReturn move = CurveEx.MoveByCursor(r_Hero, Arg(2f, false), () => completed++);
         Step(2);
-        EngineObject.Destroy(m_Curve.SceneObject);
+        EngineObject.Destroy(r_Curve.SceneObject);
         Step(8);
 
         Assert.False(move.MoveTweener.IsActive);
@@ -123,7 +123,7 @@ public sealed class MoveByCursorTests : IDisposable
     [Fact]
     public void A_move_without_a_curve_reports_and_returns_an_empty_tween()
     {
-        MoveByCursorReturn move = CurveEx.MoveByCursor(m_Hero, new MoveByCursorArg().Init(null, 1f, false, Ease.Linear, 0f, 0f, 1f), null);
+        MoveByCursorReturn move = CurveEx.MoveByCursor(r_Hero, new MoveByCursorArg().Init(null, 1f, false, Ease.Linear, 0f, 0f, 1f), null);
 
         Assert.Equal(Platform.Tweening.Tween.None, move.MoveTweener);
         Assert.Null(move.MoveCursor);
@@ -131,15 +131,15 @@ public sealed class MoveByCursorTests : IDisposable
     }
 
     private MoveByCursorArg Arg(float duration, bool isRotate, float delay = 0f, float start = 0f, float end = 1f) =>
-        new MoveByCursorArg().Init(m_Curve, duration, isRotate, Ease.Linear, delay, start, end);
+        new MoveByCursorArg().Init(r_Curve, duration, isRotate, Ease.Linear, delay, start, end);
 
     private int CursorComponents() =>
-        m_Curve.GetComponents<CurveCursor>().Count() + m_Curve.GetComponents<CursorFollower>().Count();
+        r_Curve.GetComponents<CurveCursor>().Count() + r_Curve.GetComponents<CursorFollower>().Count();
 
-    private void AssertAtDistance(float distance) => AssertClose(new Vector3(distance, 1f, 0f), m_Hero.Position);
+    private void AssertAtDistance(float distance) => AssertClose(new Vector3(distance, 1f, 0f), r_Hero.Position);
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
 
-    private void Step(int frames = 1) => m_World.RunFrames(frames, c_Step);
+    private void Step(int frames = 1) => r_World.RunFrames(frames, c_Step);
 }

@@ -10,21 +10,21 @@ public sealed class RuntimeCurveTests : IDisposable
 {
     private const float c_Step = 0.25f;
 
-    private readonly World m_World = TestWorld.Create();
-    private readonly Transform m_Mover;
-    private readonly List<string> m_Journal = new();
+    private readonly World r_World = TestWorld.Create();
+    private readonly Transform r_Mover;
+    private readonly List<string> r_Journal = new();
 
     public RuntimeCurveTests()
     {
         Rng.InitState(7);
         var parent = new SceneObject("Course");
         parent.Transform.Position = new Vector3(0f, 2f, 0f);
-        m_Mover = parent.CreateChild("Mover").Transform;
-        m_Mover.LocalPosition = new Vector3(1f, 0f, 0f);
+        r_Mover = parent.CreateChild("Mover").Transform;
+        r_Mover.LocalPosition = new Vector3(1f, 0f, 0f);
         Step();
     }
 
-    public void Dispose() => m_World.Dispose();
+    public void Dispose() => r_World.Dispose();
 
     [Theory]
     // duration asked for, duration the move takes: 0 keeps the default of 1.5 s.
@@ -33,34 +33,34 @@ public sealed class RuntimeCurveTests : IDisposable
     public void The_object_reaches_the_point_in_the_duration_and_the_curve_object_goes_a_tenth_of_a_second_later(float duration, float expected)
     {
         var target = new Vector3(4f, 3f, 10f);
-        RuntimeCurveEx.CurveTo(m_Mover, target, duration, () => m_Journal.Add("started " + Clock.Time), () => m_Journal.Add("completed " + Clock.Time));
-        RuntimeCurve curve = Assert.Single(m_World.FindObjectsOfType<RuntimeCurve>(false));
-        Assert.Equal(m_Mover.Parent, curve.Transform.Parent);
-        Assert.Equal(m_Mover.LocalPosition, curve.Transform.LocalPosition);
+        RuntimeCurveEx.CurveTo(r_Mover, target, duration, () => r_Journal.Add("started " + Clock.Time), () => r_Journal.Add("completed " + Clock.Time));
+        RuntimeCurve curve = Assert.Single(r_World.FindObjectsOfType<RuntimeCurve>(false));
+        Assert.Equal(r_Mover.Parent, curve.Transform.Parent);
+        Assert.Equal(r_Mover.LocalPosition, curve.Transform.LocalPosition);
 
         Step();
         float startTime = Clock.Time;
-        Assert.Equal(new[] { "started " + startTime }, m_Journal);
+        Assert.Equal(new[] { "started " + startTime }, r_Journal);
 
         Step((int)(expected / c_Step) - 1);
-        Assert.NotEqual(target, m_Mover.Position);
-        Assert.Single(m_Journal);
+        Assert.NotEqual(target, r_Mover.Position);
+        Assert.Single(r_Journal);
 
         Step();
-        Assert.Equal(new[] { "started " + startTime, "completed " + (startTime + expected) }, m_Journal);
-        Assert.Equal(target, m_Mover.Position);
+        Assert.Equal(new[] { "started " + startTime, "completed " + (startTime + expected) }, r_Journal);
+        Assert.Equal(target, r_Mover.Position);
 
         Step();
         Assert.True(curve.SceneObject.IsMissing());
-        Assert.Equal(target, m_Mover.Position);
+        Assert.Equal(target, r_Mover.Position);
     }
 
     [Fact]
     public void The_curve_end_follows_a_moving_target_and_the_object_arrives_where_the_target_is_at_the_end()
     {
-        var target = new SceneObject("Target").Transform;
+        Transform target = new SceneObject("Target").Transform;
         target.Position = new Vector3(0f, 0f, 6f);
-        RuntimeCurveEx.CurveTo(m_Mover, target, 1f);
+        RuntimeCurveEx.CurveTo(r_Mover, target, 1f);
         Step();
 
         var distances = new List<float>();
@@ -68,31 +68,31 @@ public sealed class RuntimeCurveTests : IDisposable
         {
             target.Position += new Vector3(1f, 0f, 0f);
             Step();
-            distances.Add(Vector3.Distance(m_Mover.Position, target.Position));
+            distances.Add(Vector3.Distance(r_Mover.Position, target.Position));
         }
         target.Position += new Vector3(1f, 0f, 0f);
         Step();
 
         Assert.True(distances[0] > 0.5f, $"still far from the target halfway, was {distances[0]}");
-        Assert.Equal(target.Position, m_Mover.Position);
+        Assert.Equal(target.Position, r_Mover.Position);
     }
 
     [Fact]
     public void Missing_objects_and_negative_durations_start_nothing()
     {
-        var gone = new SceneObject("Gone").Transform;
+        Transform gone = new SceneObject("Gone").Transform;
         EngineObject.Destroy(gone.SceneObject);
         Step();
 
         RuntimeCurveEx.CurveTo(null, Vector3.One, 1f);
         RuntimeCurveEx.CurveTo(gone, Vector3.One, 1f);
-        RuntimeCurveEx.CurveTo(m_Mover, Vector3.One, -0.5f);
-        RuntimeCurveEx.CurveTo(m_Mover, (Transform?)null, 1f);
-        RuntimeCurveEx.CurveTo(m_Mover, gone, 1f);
+        RuntimeCurveEx.CurveTo(r_Mover, Vector3.One, -0.5f);
+        RuntimeCurveEx.CurveTo(r_Mover, (Transform?)null, 1f);
+        RuntimeCurveEx.CurveTo(r_Mover, gone, 1f);
         Step(8);
 
-        Assert.Empty(m_World.FindObjectsOfType<RuntimeCurve>(true));
-        Assert.Equal(new Vector3(1f, 2f, 0f), m_Mover.Position);
+        Assert.Empty(r_World.FindObjectsOfType<RuntimeCurve>(true));
+        Assert.Equal(new Vector3(1f, 2f, 0f), r_Mover.Position);
     }
 
     [Fact]
@@ -127,5 +127,5 @@ public sealed class RuntimeCurveTests : IDisposable
         Assert.Null(CurveUtility.GetCurvePoints(null));
     }
 
-    private void Step(int frames = 1) => m_World.RunFrames(frames, c_Step);
+    private void Step(int frames = 1) => r_World.RunFrames(frames, c_Step);
 }

@@ -8,29 +8,29 @@ namespace Zelvo.Tests.Sdk.Tweens;
 [Collection("World")]
 public sealed class CallTweenTests : IDisposable
 {
-    private readonly TweenRig m_Rig = new();
+    private readonly TweenRig r_Rig = new();
 
-    public void Dispose() => m_Rig.Dispose();
+    public void Dispose() => r_Rig.Dispose();
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void An_explosion_waits_for_its_call_shakes_for_a_fifth_of_a_second_then_hides_unless_told_to_stay(bool disableOnCompleted)
     {
-        var explosion = TweenRig.Add<ExplosionTween>("Boom", e =>
+        ExplosionTween explosion = TweenRig.Add<ExplosionTween>("Boom", e =>
         {
             e.DisableOnCompleted = disableOnCompleted;
             e.Transform.LocalScale = new Vector3(2f);
         });
-        m_Rig.Seconds(0.5f);
+        r_Rig.Seconds(0.5f);
         Assert.Equal(new Vector3(2f), explosion.Transform.LocalScale);
 
         explosion.Call();
-        m_Rig.Seconds(0.0625f);
+        r_Rig.Seconds(0.0625f);
         Vector3 shaken = explosion.Transform.LocalScale;
         Assert.NotEqual(new Vector3(2f), shaken);
         Assert.True(Vector3.Distance(shaken, new Vector3(2f)) <= 2f * 0.7f * MathF.Sqrt(3f) + 1e-4f);
-        m_Rig.Seconds(0.1875f);
+        r_Rig.Seconds(0.1875f);
 
         Assert.Equal(new Vector3(2f), explosion.Transform.LocalScale);
         Assert.Equal(!disableOnCompleted, explosion.SceneObject.ActiveSelf);
@@ -39,12 +39,12 @@ public sealed class CallTweenTests : IDisposable
     [Fact]
     public void The_restart_button_shakes_each_time_it_is_shown_and_settles_at_its_size()
     {
-        var button = TweenRig.Add<RestartButtonTween>("Restart");
+        RestartButtonTween button = TweenRig.Add<RestartButtonTween>("Restart");
         for (int shown = 0; shown < 2; shown++)
         {
-            m_Rig.Seconds(0.125f);
+            r_Rig.Seconds(0.125f);
             Assert.NotEqual(Vector3.One, button.Transform.LocalScale);
-            m_Rig.Seconds(0.3125f);
+            r_Rig.Seconds(0.3125f);
             Assert.Equal(Vector3.One, button.Transform.LocalScale);
 
             button.SceneObject.SetActive(false);
@@ -55,10 +55,10 @@ public sealed class CallTweenTests : IDisposable
     [Fact]
     public void A_restart_button_in_another_mode_never_moves()
     {
-        var button = TweenRig.Add<RestartButtonTween>("Restart", b => b.RestartButtonTweenMode = (RestartButtonTweenMode)1);
+        RestartButtonTween button = TweenRig.Add<RestartButtonTween>("Restart", b => b.RestartButtonTweenMode = (RestartButtonTweenMode)1);
         for (int frame = 0; frame < 32; frame++)
         {
-            m_Rig.Seconds(TweenRig.c_Step);
+            r_Rig.Seconds(TweenRig.c_Step);
             Assert.Equal(Vector3.One, button.Transform.LocalScale);
         }
         Assert.False(button.HasTween);
@@ -79,7 +79,7 @@ public sealed class CallTweenTests : IDisposable
         Assert.Single(camera.SceneObject.GetComponents<MainCameraShakeTween>());
 
         EngineObject.Destroy(first);
-        m_Rig.Seconds(TweenRig.c_Step);
+        r_Rig.Seconds(TweenRig.c_Step);
         MainCameraShakeTween? replacement = MainCameraShakeTween.Instance;
         Assert.NotSame(first, replacement);
         Assert.Same(camera.SceneObject, replacement!.SceneObject);
@@ -89,7 +89,7 @@ public sealed class CallTweenTests : IDisposable
     public void A_camera_shake_placed_in_the_scene_is_the_instance()
     {
         Camera camera = NewMainCamera();
-        var placed = TweenRig.Add<MainCameraShakeTween>("Shake", on: camera.SceneObject);
+        MainCameraShakeTween placed = TweenRig.Add<MainCameraShakeTween>("Shake", on: camera.SceneObject);
 
         Assert.Same(placed, MainCameraShakeTween.Instance);
         Assert.Single(camera.SceneObject.GetComponents<MainCameraShakeTween>());
@@ -109,30 +109,30 @@ public sealed class CallTweenTests : IDisposable
         Vector3 start = new(0f, 4f, -6f);
         camera.Transform.LocalPosition = start;
         MainCameraShakeTween shake = MainCameraShakeTween.Instance!;
-        m_Rig.Seconds(0.25f);
+        r_Rig.Seconds(0.25f);
         Assert.Equal(start, camera.Transform.LocalPosition);
 
         shake.Call();
-        m_Rig.Seconds(0.046875f); // inside the 0.05 s delay
+        r_Rig.Seconds(0.046875f); // inside the 0.05 s delay
         Assert.Equal(start, camera.Transform.LocalPosition);
 
         var offsets = new List<Vector3>();
         for (int frame = 0; frame < 37; frame++)
         {
-            m_Rig.Seconds(TweenRig.c_Step);
+            r_Rig.Seconds(TweenRig.c_Step);
             offsets.Add(camera.Transform.LocalPosition - start);
         }
         Assert.Contains(offsets, o => o != Vector3.Zero);
         Assert.All(offsets, o => Assert.True(MathF.Abs(o.X) <= 0.1f + 1e-4f && MathF.Abs(o.Y) <= 0.1f + 1e-4f && MathF.Abs(o.Z) <= 0.3f + 1e-4f, $"{o}"));
         Assert.True(offsets.Max(o => MathF.Abs(o.Z)) > 0.1f, "the view axis shakes the most");
 
-        m_Rig.Seconds(0.125f);
+        r_Rig.Seconds(0.125f);
         Assert.Equal(start, camera.Transform.LocalPosition);
     }
 
     private static Camera NewMainCamera()
     {
-        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        Camera camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.IsMainTagged = true;
         return camera;
     }

@@ -10,12 +10,12 @@ public sealed class CameraMovementTweenTests : IDisposable
 {
     private static readonly Vector3 s_Start = new(0f, 5f, -8f);
 
-    private readonly TweenRig m_Rig = new();
-    private readonly CameraMovementTween m_Camera;
+    private readonly TweenRig r_Rig = new();
+    private readonly CameraMovementTween r_Camera;
 
     public CameraMovementTweenTests()
     {
-        m_Camera = TweenRig.Add<CameraMovementTween>("Main Camera", c =>
+        r_Camera = TweenRig.Add<CameraMovementTween>("Main Camera", c =>
         {
             c.Transform.LocalPosition = s_Start;
             c.Stages = new[]
@@ -27,12 +27,12 @@ public sealed class CameraMovementTweenTests : IDisposable
         });
     }
 
-    public void Dispose() => m_Rig.Dispose();
+    public void Dispose() => r_Rig.Dispose();
 
     [Fact]
     public void A_fresh_component_carries_one_stage_of_one_point_two_seconds_at_the_origin()
     {
-        var fresh = new SceneObject("Camera").AddComponent<CameraMovementTween>();
+        CameraMovementTween fresh = new SceneObject("Camera").AddComponent<CameraMovementTween>();
 
         CameraMovementStage stage = Assert.Single(fresh.Stages!);
         Assert.Equal((1.2f, Vector3.Zero, Vector3.Zero, Ease.Linear), (stage.Duration, stage.Position, stage.Rotation, stage.Ease));
@@ -42,69 +42,69 @@ public sealed class CameraMovementTweenTests : IDisposable
     [Fact]
     public void Each_stage_glides_position_and_rotation_together_with_its_ease_over_its_duration()
     {
-        m_Camera.Move(1);
-        m_Rig.Seconds(0.5f);
-        TweenRig.Close(Vector3.Lerp(s_Start, new Vector3(2f, 7f, -10f), 0.5f), m_Camera.Transform.LocalPosition);
-        Assert.True(m_Camera.IsMoving);
-        m_Rig.Seconds(0.5f);
-        TweenRig.Close(new Vector3(2f, 7f, -10f), m_Camera.Transform.LocalPosition);
-        TweenRig.TurnedTo(new Vector3(40f, 30f, 0f), m_Camera.Transform.LocalRotation);
-        Assert.False(m_Camera.IsMoving);
+        r_Camera.Move(1);
+        r_Rig.Seconds(0.5f);
+        TweenRig.Close(Vector3.Lerp(s_Start, new Vector3(2f, 7f, -10f), 0.5f), r_Camera.Transform.LocalPosition);
+        Assert.True(r_Camera.IsMoving);
+        r_Rig.Seconds(0.5f);
+        TweenRig.Close(new Vector3(2f, 7f, -10f), r_Camera.Transform.LocalPosition);
+        TweenRig.TurnedTo(new Vector3(40f, 30f, 0f), r_Camera.Transform.LocalRotation);
+        Assert.False(r_Camera.IsMoving);
 
-        m_Camera.Move(2);
-        m_Rig.Seconds(1f);
+        r_Camera.Move(2);
+        r_Rig.Seconds(1f);
         float eased = MathF.Sin(0.5f * MathF.PI / 2f);
-        TweenRig.Close(Vector3.Lerp(new Vector3(2f, 7f, -10f), new Vector3(-3f, 2f, 4f), eased), m_Camera.Transform.LocalPosition);
-        m_Rig.Seconds(1f);
-        TweenRig.Close(new Vector3(-3f, 2f, 4f), m_Camera.Transform.LocalPosition);
-        TweenRig.TurnedTo(new Vector3(10f, 180f, 0f), m_Camera.Transform.LocalRotation);
-        Assert.Equal(0, Platform.Tweening.Tweens.CountOf(m_Camera.Transform));
+        TweenRig.Close(Vector3.Lerp(new Vector3(2f, 7f, -10f), new Vector3(-3f, 2f, 4f), eased), r_Camera.Transform.LocalPosition);
+        r_Rig.Seconds(1f);
+        TweenRig.Close(new Vector3(-3f, 2f, 4f), r_Camera.Transform.LocalPosition);
+        TweenRig.TurnedTo(new Vector3(10f, 180f, 0f), r_Camera.Transform.LocalRotation);
+        Assert.Equal(0, Platform.Tweening.Tweens.CountOf(r_Camera.Transform));
     }
 
     [Fact]
     public void Stopping_leaves_the_camera_where_it_stands()
     {
-        m_Camera.Move(1);
-        m_Rig.Seconds(0.25f);
-        m_Camera.StopMove();
-        Vector3 stopped = m_Camera.Transform.LocalPosition;
-        m_Rig.Seconds(1f);
+        r_Camera.Move(1);
+        r_Rig.Seconds(0.25f);
+        r_Camera.StopMove();
+        Vector3 stopped = r_Camera.Transform.LocalPosition;
+        r_Rig.Seconds(1f);
 
-        Assert.Equal(stopped, m_Camera.Transform.LocalPosition);
+        Assert.Equal(stopped, r_Camera.Transform.LocalPosition);
         TweenRig.Close(Vector3.Lerp(s_Start, new Vector3(2f, 7f, -10f), 0.25f), stopped);
     }
 
     [Fact]
     public void A_glide_asked_for_while_another_runs_has_the_last_word_and_the_older_one_ending_does_not_hide_it_from_stop()
     {
-        m_Camera.Move(1);       // 1 s
-        m_Rig.Seconds(0.5f);
-        m_Camera.Move(2);       // 2 s, asked for halfway through the first
-        m_Rig.Seconds(0.25f);
-        Assert.True(m_Camera.IsMoving);
+        r_Camera.Move(1);       // 1 s
+        r_Rig.Seconds(0.5f);
+        r_Camera.Move(2);       // 2 s, asked for halfway through the first
+        r_Rig.Seconds(0.25f);
+        Assert.True(r_Camera.IsMoving);
 
-        m_Rig.Seconds(0.5f);    // the first glide has ended meanwhile
-        Assert.True(m_Camera.IsMoving);
-        m_Camera.StopMove();
-        Vector3 stopped = m_Camera.Transform.LocalPosition;
-        m_Rig.Seconds(1f);
+        r_Rig.Seconds(0.5f);    // the first glide has ended meanwhile
+        Assert.True(r_Camera.IsMoving);
+        r_Camera.StopMove();
+        Vector3 stopped = r_Camera.Transform.LocalPosition;
+        r_Rig.Seconds(1f);
 
-        Assert.False(m_Camera.IsMoving);
-        Assert.Equal(stopped, m_Camera.Transform.LocalPosition);
-        Assert.Equal(0, Platform.Tweening.Tweens.CountOf(m_Camera.Transform));
+        Assert.False(r_Camera.IsMoving);
+        Assert.Equal(stopped, r_Camera.Transform.LocalPosition);
+        Assert.Equal(0, Platform.Tweening.Tweens.CountOf(r_Camera.Transform));
     }
 
     [Fact]
     public void Of_two_glides_running_together_the_newer_one_decides_where_the_camera_ends()
     {
-        m_Camera.Move(2);       // 2 s
-        m_Rig.Seconds(0.25f);
-        m_Camera.Move(1);       // 1 s, ends first
-        m_Rig.Seconds(1f);
-        TweenRig.Close(new Vector3(2f, 7f, -10f), m_Camera.Transform.LocalPosition);
+        r_Camera.Move(2);       // 2 s
+        r_Rig.Seconds(0.25f);
+        r_Camera.Move(1);       // 1 s, ends first
+        r_Rig.Seconds(1f);
+        TweenRig.Close(new Vector3(2f, 7f, -10f), r_Camera.Transform.LocalPosition);
 
-        m_Rig.Seconds(1f);      // the older glide runs on to its own end
-        TweenRig.Close(new Vector3(-3f, 2f, 4f), m_Camera.Transform.LocalPosition);
+        r_Rig.Seconds(1f);      // the older glide runs on to its own end
+        TweenRig.Close(new Vector3(-3f, 2f, 4f), r_Camera.Transform.LocalPosition);
     }
 
     [Theory]
@@ -113,26 +113,26 @@ public sealed class CameraMovementTweenTests : IDisposable
     [InlineData(0, typeof(NullReferenceException))]
     public void A_stage_outside_the_list_fails_to_the_caller_before_anything_moves(int stageIndex, Type failure)
     {
-        if (failure == typeof(NullReferenceException)) m_Camera.Stages = null;
+        if (failure == typeof(NullReferenceException)) r_Camera.Stages = null;
 
-        Assert.Throws(failure, () => m_Camera.Move(stageIndex));
-        m_Rig.Seconds(0.25f);
+        Assert.Throws(failure, () => r_Camera.Move(stageIndex));
+        r_Rig.Seconds(0.25f);
 
-        Assert.Equal(0, Platform.Tweening.Tweens.CountOf(m_Camera.Transform));
-        Assert.Equal(s_Start, m_Camera.Transform.LocalPosition);
+        Assert.Equal(0, Platform.Tweening.Tweens.CountOf(r_Camera.Transform));
+        Assert.Equal(s_Start, r_Camera.Transform.LocalPosition);
         Assert.Empty(ErrorReports.Messages);
     }
 
     [Fact]
     public void The_newest_camera_is_the_instance_and_a_destroyed_one_stops_gliding()
     {
-        Assert.Same(m_Camera, CameraMovementTween.Instance);
-        var second = TweenRig.Add<CameraMovementTween>("Second Camera");
+        Assert.Same(r_Camera, CameraMovementTween.Instance);
+        CameraMovementTween second = TweenRig.Add<CameraMovementTween>("Second Camera");
         Assert.Same(second, CameraMovementTween.Instance);
 
         second.Move(0);
         EngineObject.Destroy(second.SceneObject);
-        m_Rig.Seconds(0.25f);
+        r_Rig.Seconds(0.25f);
 
         Assert.Null(CameraMovementTween.Instance);
         Assert.Equal(0, Platform.Tweening.Tweens.ActiveCount);

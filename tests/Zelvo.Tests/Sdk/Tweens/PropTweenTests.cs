@@ -8,9 +8,9 @@ namespace Zelvo.Tests.Sdk.Tweens;
 [Collection("World")]
 public sealed class PropTweenTests : IDisposable
 {
-    private readonly TweenRig m_Rig = new();
+    private readonly TweenRig r_Rig = new();
 
-    public void Dispose() => m_Rig.Dispose();
+    public void Dispose() => r_Rig.Dispose();
 
     [Theory]
     // axis, scale, heart rate: the swollen size near the end of a beat, and the beat's length.
@@ -20,16 +20,16 @@ public sealed class PropTweenTests : IDisposable
     public void A_heartbeat_swells_the_chosen_axes_once_a_beat_and_snaps_back_at_the_next(
         float ax, float ay, float az, float scale, float heartRate, float sx, float sy, float sz, float beat)
     {
-        var prop = TweenRig.Add<HeartbeatScaleTween>("Heart", h =>
+        HeartbeatScaleTween prop = TweenRig.Add<HeartbeatScaleTween>("Heart", h =>
         {
             h.Axis = new Vector3(ax, ay, az);
             h.Scale = scale;
             h.HeartRate = heartRate;
         });
 
-        m_Rig.Seconds(beat * 0.9375f);
+        r_Rig.Seconds(beat * 0.9375f);
         TweenRig.Close(new Vector3(sx, sy, sz), prop.Transform.LocalScale, 0.01f);
-        m_Rig.Seconds(beat * 0.0625f);
+        r_Rig.Seconds(beat * 0.0625f);
         TweenRig.Close(Vector3.One, prop.Transform.LocalScale);
     }
 
@@ -40,13 +40,13 @@ public sealed class PropTweenTests : IDisposable
     [InlineData(false, 180f, 1.5f, -270f)]
     public void A_cycle_rotation_turns_steadily_about_its_axis_in_the_chosen_direction(bool clockwise, float speed, float seconds, float degrees)
     {
-        var prop = TweenRig.Add<CycleRotationTween>("Fan", c =>
+        CycleRotationTween prop = TweenRig.Add<CycleRotationTween>("Fan", c =>
         {
             c.Clockwise = clockwise;
             c.Speed = speed;
         });
 
-        m_Rig.Seconds(seconds);
+        r_Rig.Seconds(seconds);
 
         TweenRig.TurnedTo(new Vector3(0f, 0f, degrees), prop.Transform.LocalRotation);
     }
@@ -54,12 +54,12 @@ public sealed class PropTweenTests : IDisposable
     [Fact]
     public void A_cycle_rotation_does_not_slow_at_the_turn()
     {
-        var prop = TweenRig.Add<CycleRotationTween>("Fan");
+        CycleRotationTween prop = TweenRig.Add<CycleRotationTween>("Fan");
         var angles = new List<float>();
         for (int i = 0; i < 8; i++)
         {
             Vector3 before = prop.Transform.Up;
-            m_Rig.Seconds(0.125f);
+            r_Rig.Seconds(0.125f);
             angles.Add(MathF.Acos(Math.Clamp(Vector3.Dot(before, prop.Transform.Up), -1f, 1f)) * 180f / MathF.PI);
         }
 
@@ -69,19 +69,19 @@ public sealed class PropTweenTests : IDisposable
     [Fact]
     public void The_tap_hand_presses_to_eight_tenths_again_and_again_and_the_slide_hand_swings_back_and_forth()
     {
-        var tap = TweenRig.Add<TapHandTween>("TapHand");
-        var slide = TweenRig.Add<HorizontalSlideHandTween>("SlideHand");
+        TapHandTween tap = TweenRig.Add<TapHandTween>("TapHand");
+        HorizontalSlideHandTween slide = TweenRig.Add<HorizontalSlideHandTween>("SlideHand");
 
-        m_Rig.Seconds(0.75f);
+        r_Rig.Seconds(0.75f);
         TweenRig.Close(new Vector3(0.8f), tap.Transform.LocalScale, 0.001f);
         TweenRig.Close(172.5f, slide.Transform.LocalPosition.X);
-        m_Rig.Seconds(0.25f);
+        r_Rig.Seconds(0.25f);
         TweenRig.Close(230f, slide.Transform.LocalPosition.X);
         // The press started over at 0.8 s: a quarter into the next one, out-quart.
         TweenRig.Close(1f - 0.2f * (1f - MathF.Pow(0.75f, 4f)), tap.Transform.LocalScale.X);
-        m_Rig.Seconds(0.75f);
+        r_Rig.Seconds(0.75f);
         TweenRig.Close(57.5f, slide.Transform.LocalPosition.X);
-        m_Rig.Seconds(0.25f);
+        r_Rig.Seconds(0.25f);
         TweenRig.Close(0f, slide.Transform.LocalPosition.X);
     }
 
@@ -97,11 +97,11 @@ public sealed class PropTweenTests : IDisposable
             m.MaterialIndex = 1;
         }, on: scrolled.SceneObject);
 
-        m_Rig.Seconds(1f);
+        r_Rig.Seconds(1f);
         TweenRig.Close(new Vector3(0f, 0.5f, 0f), new Vector3(scrolled.SharedMaterials[1]!.TextureOffset, 0f));
-        m_Rig.Seconds(0.75f);
+        r_Rig.Seconds(0.75f);
         TweenRig.Close(new Vector3(0f, 0.875f, 0f), new Vector3(scrolled.SharedMaterials[1]!.TextureOffset, 0f));
-        m_Rig.Seconds(0.5f);
+        r_Rig.Seconds(0.5f);
         TweenRig.Close(new Vector3(0f, 0.125f, 0f), new Vector3(scrolled.SharedMaterials[1]!.TextureOffset, 0f));
 
         Assert.Equal(System.Numerics.Vector2.Zero, shared.TextureOffset);
@@ -116,13 +116,13 @@ public sealed class PropTweenTests : IDisposable
     public void A_material_offset_without_its_material_reports_once_and_stays_inert(bool withRenderer, int index, string expected)
     {
         MeshRenderer renderer = NewRenderer("River", new Material("Stone"));
-        var offset = TweenRig.Add<MaterialOffsetTween>("River", m =>
+        MaterialOffsetTween offset = TweenRig.Add<MaterialOffsetTween>("River", m =>
         {
             m.MeshRenderer = withRenderer ? renderer : null;
             m.MaterialIndex = index;
         }, on: renderer.SceneObject);
 
-        m_Rig.Seconds(0.5f);
+        r_Rig.Seconds(0.5f);
         offset.Enabled = false;
         offset.Enabled = true;
 
@@ -132,7 +132,7 @@ public sealed class PropTweenTests : IDisposable
 
     private static MeshRenderer NewRenderer(string name, params Material[] materials)
     {
-        var renderer = new SceneObject(name).AddComponent<MeshRenderer>();
+        MeshRenderer renderer = new SceneObject(name).AddComponent<MeshRenderer>();
         renderer.SharedMaterials = materials;
         return renderer;
     }

@@ -8,56 +8,56 @@ namespace Zelvo.Tests.Sdk.Tweens;
 [Collection("World")]
 public sealed class TweenDriverTests : IDisposable
 {
-    private readonly TweenRig m_Rig = new();
+    private readonly TweenRig r_Rig = new();
 
-    public void Dispose() => m_Rig.Dispose();
+    public void Dispose() => r_Rig.Dispose();
 
     [Fact]
     public void A_restart_on_enable_tween_disabled_halfway_starts_over_when_enabled_again()
     {
-        var hand = TweenRig.Add<HorizontalSlideHandTween>("Hand");
-        m_Rig.Seconds(0.5f);
+        HorizontalSlideHandTween hand = TweenRig.Add<HorizontalSlideHandTween>("Hand");
+        r_Rig.Seconds(0.5f);
         TweenRig.Close(115f, hand.Transform.LocalPosition.X);
 
         hand.Enabled = false;
-        m_Rig.Seconds(0.25f);
+        r_Rig.Seconds(0.25f);
         TweenRig.Close(115f, hand.Transform.LocalPosition.X);
 
         hand.Enabled = true;
         TweenRig.Close(0f, hand.Transform.LocalPosition.X);
-        m_Rig.Seconds(0.25f);
+        r_Rig.Seconds(0.25f);
         TweenRig.Close(57.5f, hand.Transform.LocalPosition.X);
     }
 
     [Fact]
     public void A_play_on_enable_tween_resumes_where_it_paused()
     {
-        var prop = TweenRig.Add<CycleRotationTween>("Prop", p => p.Speed = 90f);
-        m_Rig.Seconds(1f);
+        CycleRotationTween prop = TweenRig.Add<CycleRotationTween>("Prop", p => p.Speed = 90f);
+        r_Rig.Seconds(1f);
         TweenRig.TurnedTo(new Vector3(0f, 0f, 90f), prop.Transform.LocalRotation);
 
         prop.SceneObject.SetActive(false);
-        m_Rig.Seconds(1f);
+        r_Rig.Seconds(1f);
         prop.SceneObject.SetActive(true);
         TweenRig.TurnedTo(new Vector3(0f, 0f, 90f), prop.Transform.LocalRotation);
-        m_Rig.Seconds(0.5f);
+        r_Rig.Seconds(0.5f);
         TweenRig.TurnedTo(new Vector3(0f, 0f, 135f), prop.Transform.LocalRotation);
     }
 
     [Fact]
     public void The_panel_pops_from_a_tenth_to_full_size_each_time_it_is_shown()
     {
-        var panel = TweenRig.Add<AccomplishedScorePanelTween>("Panel", p => p.Transform.LocalScale = new Vector3(2f));
+        AccomplishedScorePanelTween panel = TweenRig.Add<AccomplishedScorePanelTween>("Panel", p => p.Transform.LocalScale = new Vector3(2f));
         for (int shown = 0; shown < 2; shown++)
         {
             TweenRig.Close(new Vector3(0.1f), panel.Transform.LocalScale);
-            m_Rig.Seconds(0.15f);
+            r_Rig.Seconds(0.15f);
             Assert.NotEqual(new Vector3(0.1f), panel.Transform.LocalScale);
-            m_Rig.Seconds(0.2f);
+            r_Rig.Seconds(0.2f);
             TweenRig.Close(new Vector3(2f), panel.Transform.LocalScale);
 
             panel.SceneObject.SetActive(false);
-            m_Rig.Seconds(0.5f);
+            r_Rig.Seconds(0.5f);
             panel.SceneObject.SetActive(true);
         }
     }
@@ -65,14 +65,14 @@ public sealed class TweenDriverTests : IDisposable
     [Fact]
     public void Destroying_the_component_kills_its_tween_where_it_stands()
     {
-        var hand = TweenRig.Add<TapHandTween>("Hand");
-        m_Rig.Seconds(0.25f);
+        TapHandTween hand = TweenRig.Add<TapHandTween>("Hand");
+        r_Rig.Seconds(0.25f);
         Assert.Equal(1, Platform.Tweening.Tweens.CountOf(hand.Transform));
 
         EngineObject.Destroy(hand);
-        m_Rig.Seconds(TweenRig.c_Step);
+        r_Rig.Seconds(TweenRig.c_Step);
         Vector3 left = hand.Transform.LocalScale;
-        m_Rig.Seconds(0.5f);
+        r_Rig.Seconds(0.5f);
 
         Assert.Equal(0, Platform.Tweening.Tweens.CountOf(hand.Transform));
         Assert.Equal(left, hand.Transform.LocalScale);
@@ -82,27 +82,27 @@ public sealed class TweenDriverTests : IDisposable
     [Fact]
     public void A_tween_killed_by_anyone_leaves_the_component_inert_until_it_is_recreated_at_the_start_values()
     {
-        var prop = TweenRig.Add<CycleRotationTween>("Prop", p => p.Speed = 90f);
-        m_Rig.Seconds(1f);
+        CycleRotationTween prop = TweenRig.Add<CycleRotationTween>("Prop", p => p.Speed = 90f);
+        r_Rig.Seconds(1f);
         prop.Transform.KillTweens();
         Assert.False(prop.HasTween);
 
         prop.Enabled = false;
         prop.Enabled = true;
-        m_Rig.Seconds(0.5f);
+        r_Rig.Seconds(0.5f);
         TweenRig.TurnedTo(new Vector3(0f, 0f, 90f), prop.Transform.LocalRotation);
 
         prop.RecreateTweener();
         Assert.True(prop.HasTween);
-        m_Rig.Seconds(0.5f);
+        r_Rig.Seconds(0.5f);
         TweenRig.TurnedTo(new Vector3(0f, 0f, 90f), prop.Transform.LocalRotation); // rebuilt paused, from where it stood
 
-        m_Rig.Seconds(0.5f);
+        r_Rig.Seconds(0.5f);
         prop.RecreateTweener();
         TweenRig.TurnedTo(new Vector3(0f, 0f, 90f), prop.Transform.LocalRotation);
         prop.Enabled = false;
         prop.Enabled = true;
-        m_Rig.Seconds(1f);
+        r_Rig.Seconds(1f);
         TweenRig.TurnedTo(new Vector3(0f, 0f, 180f), prop.Transform.LocalRotation);
         Assert.Empty(ErrorReports.Messages);
     }
@@ -110,8 +110,8 @@ public sealed class TweenDriverTests : IDisposable
     [Fact]
     public void Recreating_a_running_tween_puts_the_target_back_at_its_start()
     {
-        var hand = TweenRig.Add<HorizontalSlideHandTween>("Hand", h => h.Transform.LocalPosition = new Vector3(-40f, 5f, 0f));
-        m_Rig.Seconds(0.5f);
+        HorizontalSlideHandTween hand = TweenRig.Add<HorizontalSlideHandTween>("Hand", h => h.Transform.LocalPosition = new Vector3(-40f, 5f, 0f));
+        r_Rig.Seconds(0.5f);
 
         hand.RecreateTweener();
 
