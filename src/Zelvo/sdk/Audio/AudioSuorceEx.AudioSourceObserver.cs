@@ -59,6 +59,17 @@ public static partial class AudioSuorceEx
 
         public int GetInvocationCount() => Completed?.GetInvocationList().Length ?? 0;
 
+        /// <summary>Whether a polling routine is running.</summary>
+        internal bool IsPolling
+        {
+            get
+            {
+                foreach (Routine routine in m_Routines)
+                    if (routine.IsRunning) return true;
+                return false;
+            }
+        }
+
         public void Dispose() => StopRoutines();
 
         /// <summary>Stops the polling routines on a live host; the queue keeps their handles.</summary>
