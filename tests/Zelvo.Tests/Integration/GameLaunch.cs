@@ -10,7 +10,7 @@ namespace Zelvo.Tests.Integration;
 /// <summary>A launch of the whole game, headless, as the desktop host makes it: the game's build list, a seed, a data folder, the trace on.</summary>
 internal static class GameLaunch
 {
-    public static World Start(string dataDirectory, int seed)
+    public static World Start(string dataDirectory, int seed, int screenWidth = 540, int screenHeight = 960)
     {
         World world = TestWorld.Create(new WorldOptions
         {
@@ -18,6 +18,8 @@ internal static class GameLaunch
             InitializerAssemblies = GameContent.Assemblies,
             DataDirectory = dataDirectory,
             Seed = seed,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
         });
         Trace.Enabled = true;
         return world;
