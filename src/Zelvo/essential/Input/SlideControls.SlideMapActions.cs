@@ -35,19 +35,9 @@ public sealed partial class SlideControls
         /// </summary>
         public void SetCallbacks(ISlideMapActions? instance)
         {
-            if (m_Wrapper.m_SlideMapActionsCallbackInterface is { } previous)
-            {
-                SlideAction.Started -= previous.OnSlideAction;
-                SlideAction.Performed -= previous.OnSlideAction;
-                SlideAction.Canceled -= previous.OnSlideAction;
-            }
-            m_Wrapper.m_SlideMapActionsCallbackInterface = instance;
-            if (instance != null)
-            {
-                SlideAction.Started += instance.OnSlideAction;
-                SlideAction.Performed += instance.OnSlideAction;
-                SlideAction.Canceled += instance.OnSlideAction;
-            }
+            ref ISlideMapActions? installed = ref m_Wrapper.m_SlideMapActionsCallbackInterface;
+            PointerSchemes.RouteCallbacks(SlideAction, installed is null ? null : installed.OnSlideAction, instance is null ? null : instance.OnSlideAction);
+            installed = instance;
         }
     }
 }

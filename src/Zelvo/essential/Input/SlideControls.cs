@@ -99,20 +99,7 @@ public sealed partial class SlideControls : IEnumerable<InputAction>, IDisposabl
                     ]
                 }
             ],
-            "controlSchemes": [
-                {
-                    "name": "PC",
-                    "bindingGroup": "PC",
-                    "devices": [ { "devicePath": "<Mouse>", "isOptional": false, "isOR": false } ]
-                },
-                {
-                    "name": "Mobile",
-                    "bindingGroup": "Mobile",
-                    "devices": [ { "devicePath": "<Touchscreen>", "isOptional": false, "isOR": false } ]
-                }
-            ]
-        }
-        """;
+        """ + PointerSchemes.c_Json;
 
     private InputActionMap m_SlideMap;
     private ISlideMapActions? m_SlideMapActionsCallbackInterface;
@@ -149,23 +136,9 @@ public sealed partial class SlideControls : IEnumerable<InputAction>, IDisposabl
 
     public SlideMapActions SlideMap => new(this);
 
-    public InputControlScheme PCScheme
-    {
-        get
-        {
-            if (m_PCSchemeIndex == -1) m_PCSchemeIndex = asset.FindControlSchemeIndex("PC");
-            return asset.ControlSchemes[m_PCSchemeIndex];
-        }
-    }
+    public InputControlScheme PCScheme => PointerSchemes.Find(asset, ref m_PCSchemeIndex, "PC");
 
-    public InputControlScheme MobileScheme
-    {
-        get
-        {
-            if (m_MobileSchemeIndex == -1) m_MobileSchemeIndex = asset.FindControlSchemeIndex("Mobile");
-            return asset.ControlSchemes[m_MobileSchemeIndex];
-        }
-    }
+    public InputControlScheme MobileScheme => PointerSchemes.Find(asset, ref m_MobileSchemeIndex, "Mobile");
 
     public bool Contains(InputAction action) => asset.Contains(action);
 

@@ -61,15 +61,15 @@ public sealed class SlideInputTests : IDisposable
         List<(string Name, Vector2 Delta)> heard = Record(slide);
         m_World.RunFrames(1);
 
-        Down(device, new Vector2(500, 900));
+        TestPointer.Down(device, new Vector2(500, 900));
         m_World.RunFrames(1);
         Assert.Equal(new[] { "started" }, heard.Select(h => h.Name));
         foreach (float x in new[] { 554f, 572f, 608f })
         {
-            Move(device, new Vector2(x, 900));
+            TestPointer.Move(device, new Vector2(x, 900));
             m_World.RunFrames(1);
         }
-        Up(device, new Vector2(608, 900));
+        TestPointer.Up(device, new Vector2(608, 900));
         m_World.RunFrames(1);
 
         Assert.Equal(new[] { "started", "omni", "omni", "omni", "stopped" }, heard.Select(h => h.Name));
@@ -90,8 +90,8 @@ public sealed class SlideInputTests : IDisposable
         slide.HorizontalSliding += x => heard.Add($"horizontal {x:0.###}");
         m_World.RunFrames(1);
 
-        Down("touch", new Vector2(100, 100));
-        Move("touch", new Vector2(208, 292));
+        TestPointer.Down("touch", new Vector2(100, 100));
+        TestPointer.Move("touch", new Vector2(208, 292));
         m_World.RunFrames(1);
 
         Assert.Equal(new[] { "horizontal 0.1", "vertical 0.1", "omni 0.1,0.1" }, heard);
@@ -100,7 +100,7 @@ public sealed class SlideInputTests : IDisposable
         Vector2 omni = default;
         onlyOmni.OmniSliding += d => omni = d;
         m_World.RunFrames(1);
-        Move("touch", new Vector2(100, 100));
+        TestPointer.Move("touch", new Vector2(100, 100));
         m_World.RunFrames(1);
         Assert.Equal(new Vector2(-0.1f, -0.1f), omni);
     }
@@ -119,9 +119,9 @@ public sealed class SlideInputTests : IDisposable
         m_World.RunFrames(1);
         Assert.Empty(heard);
 
-        Down("touch", new Vector2(10, 10));
-        Move("touch", new Vector2(118, 10));
-        Up("touch", new Vector2(118, 10));
+        TestPointer.Down("touch", new Vector2(10, 10));
+        TestPointer.Move("touch", new Vector2(118, 10));
+        TestPointer.Up("touch", new Vector2(118, 10));
         m_World.RunFrames(1);
 
         Assert.Equal(new[] { "started", "omni", "stopped" }, heard.Select(h => h.Name));
@@ -135,16 +135,16 @@ public sealed class SlideInputTests : IDisposable
         List<(string Name, Vector2 Delta)> heard = Record(slide);
         m_World.RunFrames(1);
 
-        Down("mouse", new Vector2(100, 100));
+        TestPointer.Down("mouse", new Vector2(100, 100));
         m_World.RunFrames(1);
         slide.Enabled = false;
-        Move("mouse", new Vector2(300, 100));
+        TestPointer.Move("mouse", new Vector2(300, 100));
         m_World.RunFrames(1);
         Assert.Equal(new[] { "started", "stopped" }, heard.Select(h => h.Name));
 
         slide.Enabled = true;
         m_World.RunFrames(1);
-        Move("mouse", new Vector2(408, 100));
+        TestPointer.Move("mouse", new Vector2(408, 100));
         m_World.RunFrames(1);
         Assert.Equal(new[] { "started", "stopped", "started", "omni" }, heard.Select(h => h.Name));
         Assert.Equal(0.1f, heard[^1].Delta.X, 1e-6f);
@@ -152,8 +152,8 @@ public sealed class SlideInputTests : IDisposable
         EngineObject.Destroy(slide.SceneObject);
         m_World.RunFrames(1);
         int before = heard.Count;
-        Move("mouse", new Vector2(500, 100));
-        Up("mouse", new Vector2(500, 100));
+        TestPointer.Move("mouse", new Vector2(500, 100));
+        TestPointer.Up("mouse", new Vector2(500, 100));
         m_World.RunFrames(1);
         Assert.Equal(before, heard.Count);
     }
@@ -169,9 +169,9 @@ public sealed class SlideInputTests : IDisposable
 
         void SlideOnce()
         {
-            Down("touch", new Vector2(10, 10));
-            Move("touch", new Vector2(20, 10));
-            Up("touch", new Vector2(20, 10));
+            TestPointer.Down("touch", new Vector2(10, 10));
+            TestPointer.Move("touch", new Vector2(20, 10));
+            TestPointer.Up("touch", new Vector2(20, 10));
             m_World.RunFrames(1);
         }
 
@@ -195,28 +195,6 @@ public sealed class SlideInputTests : IDisposable
         slide.OmniSliding += d => heard.Add(("omni", d));
         slide.SlidStoped += () => heard.Add(("stopped", default));
         return heard;
-    }
-
-    private static void Down(string device, Vector2 at)
-    {
-        if (device == "mouse")
-        {
-            InputFeed.MousePosition(at);
-            InputFeed.MouseButton(MouseButton.Left, true);
-        }
-        else InputFeed.Touch(0, TouchPhase.Began, at);
-    }
-
-    private static void Move(string device, Vector2 to)
-    {
-        if (device == "mouse") InputFeed.MousePosition(to);
-        else InputFeed.Touch(0, TouchPhase.Moved, to);
-    }
-
-    private static void Up(string device, Vector2 at)
-    {
-        if (device == "mouse") InputFeed.MouseButton(MouseButton.Left, false);
-        else InputFeed.Touch(0, TouchPhase.Ended, at);
     }
 
     private sealed class PhaseRecorder : SlideControls.ISlideMapActions
