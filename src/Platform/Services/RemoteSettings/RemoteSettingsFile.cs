@@ -68,5 +68,5 @@ internal static class RemoteSettingsFile
         _ => "null",
     };
 
-    private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim().TrimEnd('.');
 }
