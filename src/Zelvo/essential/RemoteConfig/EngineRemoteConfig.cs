@@ -14,9 +14,11 @@ public sealed class EngineRemoteConfig
     private List<StringJsonRemoteSetting?> m_StringJsonSettings;
     private List<AssetJsonRemoteSetting?> m_AssetJsonSettings;
     private List<ComponentJsonRemoteSetting?> m_ComponentJsonSettings;
+    // Nothing names a default environment here (see InitDefaultEnvironmentId), so it stays null.
     private static string? s_DefaultEnvironmentId = null;
     private static List<EngineRemoteConfig>? s_EngineRemoteConfigs = new();
     private string? m_EnvironmentId;
+    // No fetch completes without a service, so this stays false; Receive and RegisterCompletedEvent read it.
     private bool m_IsFetchCompleted = false;
     private List<RemoteSetting<bool>?> m_BoolSettings;
     private List<RemoteSetting<float>?> m_FloatSettings;
