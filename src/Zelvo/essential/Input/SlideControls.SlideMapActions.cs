@@ -36,7 +36,7 @@ public sealed partial class SlideControls
         public void SetCallbacks(ISlideMapActions? instance)
         {
             ref ISlideMapActions? installed = ref m_Wrapper.m_SlideMapActionsCallbackInterface;
-            PointerSchemes.RouteCallbacks(SlideAction, installed is null ? null : installed.OnSlideAction, instance is null ? null : instance.OnSlideAction);
+            PointerControls.RouteCallbacks(SlideAction, installed is null ? null : installed.OnSlideAction, instance is null ? null : instance.OnSlideAction);
             installed = instance;
         }
     }

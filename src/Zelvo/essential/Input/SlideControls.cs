@@ -99,7 +99,7 @@ public sealed partial class SlideControls : IEnumerable<InputAction>, IDisposabl
                     ]
                 }
             ],
-        """ + PointerSchemes.c_Json;
+        """ + PointerControls.c_Json;
 
     private InputActionMap m_SlideMap;
     private ISlideMapActions? m_SlideMapActionsCallbackInterface;
@@ -136,9 +136,9 @@ public sealed partial class SlideControls : IEnumerable<InputAction>, IDisposabl
 
     public SlideMapActions SlideMap => new(this);
 
-    public InputControlScheme PCScheme => PointerSchemes.Find(asset, ref m_PCSchemeIndex, "PC");
+    public InputControlScheme PCScheme => PointerControls.Find(asset, ref m_PCSchemeIndex, "PC");
 
-    public InputControlScheme MobileScheme => PointerSchemes.Find(asset, ref m_MobileSchemeIndex, "Mobile");
+    public InputControlScheme MobileScheme => PointerControls.Find(asset, ref m_MobileSchemeIndex, "Mobile");
 
     public bool Contains(InputAction action) => asset.Contains(action);
 

@@ -35,7 +35,7 @@ public sealed partial class TapControls
         public void SetCallbacks(ITapMapActions? instance)
         {
             ref ITapMapActions? installed = ref m_Wrapper.m_TapMapActionsCallbackInterface;
-            PointerSchemes.RouteCallbacks(TapAction, installed is null ? null : installed.OnTapAction, instance is null ? null : instance.OnTapAction);
+            PointerControls.RouteCallbacks(TapAction, installed is null ? null : installed.OnTapAction, instance is null ? null : instance.OnTapAction);
             installed = instance;
         }
     }

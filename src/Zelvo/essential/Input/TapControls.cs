@@ -53,7 +53,7 @@ public sealed partial class TapControls : IEnumerable<InputAction>, IDisposable
                     ]
                 }
             ],
-        """ + PointerSchemes.c_Json;
+        """ + PointerControls.c_Json;
 
     private InputActionMap m_TapMap;
     private ITapMapActions? m_TapMapActionsCallbackInterface;
@@ -86,9 +86,9 @@ public sealed partial class TapControls : IEnumerable<InputAction>, IDisposable
 
     public TapMapActions TapMap => new(this);
 
-    public InputControlScheme PCScheme => PointerSchemes.Find(Asset, ref m_PCSchemeIndex, "PC");
+    public InputControlScheme PCScheme => PointerControls.Find(Asset, ref m_PCSchemeIndex, "PC");
 
-    public InputControlScheme MobileScheme => PointerSchemes.Find(Asset, ref m_MobileSchemeIndex, "Mobile");
+    public InputControlScheme MobileScheme => PointerControls.Find(Asset, ref m_MobileSchemeIndex, "Mobile");
 
     public bool Contains(InputAction action) => Asset.Contains(action);
 

@@ -3,10 +3,11 @@ using Platform.Input;
 namespace Zelvo.Engine.Essential;
 
 /// <summary>
-/// The two control schemes that the tap and slide action sets share, "PC" (the mouse) and "Mobile" (the touch
-/// screen), as the end of their descriptions, and the cached lookup of a scheme by name.
+/// What the tap and slide action sets share: their two control schemes, "PC" (the mouse) and "Mobile" (the touch
+/// screen), as the end of their descriptions; the cached lookup of a scheme by name; and the routing of an action's
+/// notifications to the callbacks object of its map.
 /// </summary>
-internal static class PointerSchemes
+internal static class PointerControls
 {
     public const string c_Json = """
             "controlSchemes": [
