@@ -1,4 +1,3 @@
-using Platform.Assets;
 using Platform.Scenes;
 using Zelvo.Engine.Essential.Internal;
 

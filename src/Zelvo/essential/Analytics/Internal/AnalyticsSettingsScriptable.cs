@@ -1,4 +1,3 @@
-using Platform.Assets;
 using Platform.Scenes;
 
 namespace Zelvo.Engine.Essential.Internal;

@@ -1,7 +1,6 @@
-using Platform.Assets;
 using Platform.Scenes;
 
-namespace Platform.Tests.Assets;
+namespace Platform.Tests.Scenes;
 
 [Collection("World")]
 public sealed class SettingsAssetsTests

@@ -1,6 +1,4 @@
-using Platform.Scenes;
-
-namespace Platform.Assets;
+namespace Platform.Scenes;
 
 /// <summary>The current world's settings assets by name (see <see cref="SettingsAssetRegistry"/>).</summary>
 public static class SettingsAssets

@@ -1,10 +1,9 @@
-using Platform.Scenes;
-
-namespace Platform.Assets;
+namespace Platform.Scenes;
 
 /// <summary>
 /// The settings assets of one world by name: how to make each, and the instance made so far. The content
-/// registers its assets at start-up; the game reaches them through <see cref="SettingsAssets"/>.
+/// registers its assets at start-up; the game reaches them through <see cref="SettingsAssets"/>. An asset that
+/// was destroyed is made afresh on the next load.
 /// </summary>
 public sealed class SettingsAssetRegistry : WorldSystem
 {
