@@ -23,7 +23,7 @@ public static class CommandLine
           --scene NAME        run a host scene instead of the game: test
           --size WxH          window size in pixels (default 540x960)
           --screenshot FILE   save a PNG of the last frame to FILE (with --frames)
-          --screen WxH        with --headless: the screen in pixels (default 540x960)
+          --screen WxH        with --headless: the screen in pixels (default the --size, 540x960)
           --safe-area X,Y,W,H with --headless: the safe area in pixels from the bottom left (default the whole screen)
 
         Keys in the window: click, touch, Space or Enter to tap; Escape is back; F11 fullscreen;

@@ -23,10 +23,6 @@ public sealed class LevelReportsTests : IDisposable
         r_Folder.Dispose();
     }
 
-    private static string[] TracedProgressions() =>
-        Trace.Lines.Where(l => l.Contains(" analytics progression ", StringComparison.Ordinal))
-            .Select(l => l[(l.IndexOf(' ') + " analytics ".Length)..]).ToArray();
-
     /// <summary>The progression events of the data folder's event log, written as their trace lines are.</summary>
     private string[] LoggedProgressions() =>
         File.ReadAllLines(r_Folder[DataFolder.AnalyticsLogFileName])
@@ -55,7 +51,7 @@ public sealed class LevelReportsTests : IDisposable
             Assert.NotNull(AnalyticsSettingsScriptable.Settings);
         }
 
-        string[] traced = TracedProgressions();
+        string[] traced = GameLaunch.Progressions();
         Assert.Equal(6, traced.Length);
         for (int level = 1; level <= 3; level++)
         {
@@ -78,7 +74,7 @@ public sealed class LevelReportsTests : IDisposable
         bot.Policy = WeightPolicy.Heaviest;
         Assert.True(host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Accomplished, 3000));
 
-        string[] traced = TracedProgressions();
+        string[] traced = GameLaunch.Progressions();
         Assert.Equal(4, traced.Length);
         Assert.Equal("progression Fail Progression0 Level_1 " + lostScore, traced[1]);
         Assert.Equal(new[] { "Start", "Fail", "Start", "Complete" }, traced.Select(t => t.Split(' ')[1]));
@@ -86,18 +82,6 @@ public sealed class LevelReportsTests : IDisposable
         Assert.Equal(new[] { HapticPreset.Selection, HapticPreset.Failure, HapticPreset.Selection, HapticPreset.Success },
             HapticFeedback.Recorded.Select(r => r.Preset).Where(p => p is HapticPreset.Selection or HapticPreset.Failure or HapticPreset.Success));
         Assert.Equal(traced, LoggedProgressions());
-    }
-
-    [Fact]
-    public void A_single_tap_loses_the_level_with_a_fail_event_carrying_its_score()
-    {
-        using World world = GameLaunch.Start(r_Folder.Path, seed: 7);
-        var host = new HeadlessHost(world);
-        host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Ready, 300);
-        GameLaunch.Tap();
-        Assert.True(host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Over, 1200));
-
-        Assert.Equal(new[] { "progression Start Progression0 Level_1", "progression Fail Progression0 Level_1 " + Score.Singleton.Value }, TracedProgressions());
     }
 
     [Theory]
