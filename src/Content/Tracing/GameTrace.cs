@@ -25,15 +25,12 @@ public static class GameTrace
     [LoadTimeInitializer(LoadPhase.AfterFirstScene)]
     public static void TraceScreen() => Trace.Write("screen", ScreenText());
 
-    internal static string ScreenText()
-    {
-        CultureInfo invariant = CultureInfo.InvariantCulture;
-        return string.Create(invariant,
+    private static string ScreenText() =>
+        string.Create(CultureInfo.InvariantCulture,
             $"{Screen.Width}x{Screen.Height} aspect {ScreenCompatibility.RoundToThousandths(ScreenCompatibility.ScreenAspect):0.000} "
             + $"{(ScreenCompatibility.IsAspectLessThanStandard() ? "tall" : "standard")} scaling {ScreenCompatibility.ScalingRatio:0.###} "
             + $"padding {ScreenCompatibility.PaddingBottomInPixel} {ScreenCompatibility.PaddingTopInPixel} "
             + $"{ScreenCompatibility.PaddingLeftInPixel} {ScreenCompatibility.PaddingRightInPixel}");
-    }
 
     private static void OnGameStateUpdated(GameState gameState) => Trace.Write("state", gameState.ToString());
 
