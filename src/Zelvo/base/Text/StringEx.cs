@@ -121,19 +121,21 @@ public static partial class StringEx
     /// </summary>
     public static void CopyDirectoryTo(this string sourceDirName, string destDirName, bool copySubDirs)
     {
-        var source = new DirectoryInfo(sourceDirName);
-        if (!source.Exists) throw new DirectoryNotFoundException("Source directory does not exist or could not be found: " + sourceDirName);
-        // Listed before the destination exists, so that a destination made inside the source is not among them.
+        if (!Directory.Exists(sourceDirName)) throw new DirectoryNotFoundException("Source directory does not exist or could not be found: " + sourceDirName);
+        CopyTree(new DirectoryInfo(sourceDirName), destDirName, copySubDirs, Path.TrimEndingDirectorySeparator(Path.GetFullPath(destDirName)));
+    }
+
+    private static void CopyTree(DirectoryInfo source, string destDirName, bool copySubDirs, string root)
+    {
         DirectoryInfo[] subdirectories = source.GetDirectories();
         Directory.CreateDirectory(destDirName);
         foreach (FileInfo file in source.GetFiles()) file.CopyTo(Path.Combine(destDirName, file.Name), overwrite: true);
         if (!copySubDirs) return;
-        string destination = Path.GetFullPath(destDirName).TrimEnd(Path.DirectorySeparatorChar);
         foreach (DirectoryInfo subdirectory in subdirectories)
         {
             if (subdirectory.LinkTarget is not null) continue;
-            if (string.Equals(subdirectory.FullName.TrimEnd(Path.DirectorySeparatorChar), destination, StringComparison.Ordinal)) continue;
-            subdirectory.FullName.CopyDirectoryTo(Path.Combine(destDirName, subdirectory.Name), copySubDirs);
+            if (string.Equals(Path.TrimEndingDirectorySeparator(subdirectory.FullName), root, StringComparison.Ordinal)) continue;
+            CopyTree(subdirectory, Path.Combine(destDirName, subdirectory.Name), copySubDirs, root);
         }
     }
 

@@ -29,6 +29,9 @@ public sealed class LevelProbabilityValidationRule : ValidationRule
             m_Args[i] = new LevelProbabilityValidationArgs { MinLevelIndex = startLevelIndex + i * levelIndexStep, TrueProbability = startProbability + i * probabilityStep };
     }
 
+    /// <summary>The entries, for tests.</summary>
+    internal IReadOnlyList<LevelProbabilityValidationArgs>? Args => m_Args;
+
     /// <summary>
     /// True with the chance of the entry for the current level: the one whose level range holds it, else the last. A rule
     /// without entries fails to the caller.
