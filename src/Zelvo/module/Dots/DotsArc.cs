@@ -31,9 +31,6 @@ public static partial class DotsArc
     public static void CreateArc<T>(DotsArcAndInstanceArgs<T>? args, IBehaviourDestroyed? behaviourDestroyingEvent) where T : Component
     {
         Assertion.IsTrue(args is not null);
-        if (args!.InstanceArgs.Parent.IsMissing() || args.Behaviour.IsMissing()) return;
-        Vector3 center = args.InstanceArgs.Parent!.Position;
-        Vector3[] dots = CreateArcDots(center, args.Radius, args.Count, args.StartDegree, args.EndDegree, args.Axis);
-        new DotsCircleInstance<T>(args.InstanceArgs, args.Axis, args.CompletedCallback).StartOn(args.Behaviour!, center, dots, behaviourDestroyingEvent);
+        args!.Create(center => CreateArcDots(center, args.Radius, args.Count, args.StartDegree, args.EndDegree, args.Axis), behaviourDestroyingEvent);
     }
 }

@@ -26,9 +26,6 @@ public static class DotsCircle
     public static void CreateCircle<T>(DotsCircleAndInstanceArgs<T>? args, IBehaviourDestroyed? behaviourDestroyingEvent) where T : Component
     {
         Assertion.IsTrue(args is not null);
-        if (args!.InstanceArgs.Parent.IsMissing() || args.Behaviour.IsMissing()) return;
-        Vector3 center = args.InstanceArgs.Parent!.Position;
-        Vector3[] dots = CreateCircleDots(center, args.Radius, args.Count, args.Axis, args.InitialDegree, args.IsClockwise);
-        new DotsCircleInstance<T>(args.InstanceArgs, args.Axis, args.CompletedCallback).StartOn(args.Behaviour!, center, dots, behaviourDestroyingEvent);
+        args!.Create(center => CreateCircleDots(center, args.Radius, args.Count, args.Axis, args.InitialDegree, args.IsClockwise), behaviourDestroyingEvent);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Mathematics;
 using Platform.Scenes;
-using Zelvo.Engine.SDK;
 
 namespace Zelvo.Engine.Module;
 
@@ -74,12 +73,5 @@ public sealed class DotsCircleInstance<T> where T : Component
         else if (Vec.Approximately(m_Axis, Vec.Right)) trans.LookAt(centerTrans!.Position, trans.Right);
         trans.LocalScale = m_Args.Scale;
         return copy;
-    }
-
-    /// <summary>Starts the routine on <paramref name="host"/>, stopped when <paramref name="behaviourDestroyingEvent"/> reports the owner gone.</summary>
-    internal void StartOn(Behaviour host, Vector3 centerPos, Vector3[] dots, IBehaviourDestroyed? behaviourDestroyingEvent)
-    {
-        Routine routine = host.StartRoutine(Create(centerPos, dots));
-        if (routine.IsRunning) behaviourDestroyingEvent.StopOnDestroyed(host, routine);
     }
 }

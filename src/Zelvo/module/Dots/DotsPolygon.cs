@@ -38,9 +38,7 @@ public static class DotsPolygon
     public static void CreatePolygon<T>(DotsPolygonAndInstanceArgs<T>? args, IBehaviourDestroyed? behaviourDestroyingEvent) where T : Component
     {
         Assertion.IsTrue(args is not null);
-        if (args!.InstanceArgs.Parent.IsMissing() || args.Behaviour.IsMissing()) return;
-        Vector3 center = args.InstanceArgs.Parent!.Position;
-        Vector3[] dots = CreatePolygonDots(center, args.Radius, args.Count, args.NumberOfCuts, Vec.Forward, args.InitialDegree, args.IsClockwise);
-        new DotsCircleInstance<T>(args.InstanceArgs, args.Axis, args.CompletedCallback).StartOn(args.Behaviour!, center, dots, behaviourDestroyingEvent);
+        args!.Create(center => CreatePolygonDots(center, args.Radius, args.Count, args.NumberOfCuts, Vec.Forward, args.InitialDegree, args.IsClockwise),
+                     behaviourDestroyingEvent);
     }
 }
