@@ -11,6 +11,9 @@ namespace Platform.Scenes;
 /// <see cref="s_Current"/>, which the world keeps pointing at the current world's state (see <see cref="World.Current"/>).
 /// Before the first world is made it points at a detached state of its own, so that the host's start-up and tests of
 /// single classes can log, draw numbers and read the time; no world ever sees what was done there.
+/// What stays with the process: the log's sinks and the trace's switch and sinks (the host's outputs, set up before
+/// the first world), the services' hooks on <see cref="World.Created"/>, and the game framework's own singletons,
+/// which tests reset through <see cref="StaticState"/>.
 /// </summary>
 internal sealed class WorldState
 {

@@ -10,15 +10,17 @@ public sealed class WorldStateTests : IDisposable
 
     public void Dispose() => World.Current?.Dispose();
 
+    private readonly record struct Reading(int Frame, float Time, int Draw, int Width, int Height);
+
     /// <summary>What the facades answer in each frame of the reader's world.</summary>
     private sealed class FacadeReader : Behaviour
     {
-        public readonly List<(int Frame, float Time, int Draw, int Width, int Height)> Seen = new();
+        public readonly List<Reading> Seen = new();
 
-        protected override void OnUpdate() => Seen.Add((Clock.FrameCount, Clock.Time, Rng.Range(0, 1 << 30), Screen.Width, Screen.Height));
+        protected override void OnUpdate() => Seen.Add(new Reading(Clock.FrameCount, Clock.Time, Rng.Range(0, 1 << 30), Screen.Width, Screen.Height));
     }
 
-    private static List<(int, float, int, int, int)> Alone(WorldOptions options, float step, int frames)
+    private static List<Reading> Alone(WorldOptions options, float step, int frames)
     {
         using World world = TestWorld.Create(options);
         FacadeReader reader = new SceneObject("reader").AddComponent<FacadeReader>();
@@ -30,8 +32,8 @@ public sealed class WorldStateTests : IDisposable
     public void Two_worlds_stepped_in_turn_see_the_same_time_draws_and_screen_as_each_would_alone()
     {
         const float c_SmallStep = 1f / 60f, c_WideStep = 1f / 25f;
-        List<(int, float, int, int, int)> small = Alone(s_Small, c_SmallStep, 3 + 40);
-        List<(int, float, int, int, int)> wide = Alone(s_Wide, c_WideStep, 2 * 40);
+        List<Reading> small = Alone(s_Small, c_SmallStep, 3 + 40);
+        List<Reading> wide = Alone(s_Wide, c_WideStep, 2 * 40);
 
         using World first = TestWorld.Create(s_Small);
         FacadeReader firstReader = new SceneObject("reader").AddComponent<FacadeReader>();
@@ -48,7 +50,7 @@ public sealed class WorldStateTests : IDisposable
 
         Assert.Equal(small, firstReader.Seen);
         Assert.Equal(wide, secondReader.Seen);
-        Assert.NotEqual(small.Select(s => s.Item3).Take(20), wide.Select(s => s.Item3).Take(20));
+        Assert.NotEqual(small.Select(r => r.Draw).Take(20), wide.Select(r => r.Draw).Take(20));
     }
 
     [Fact]
