@@ -20,6 +20,7 @@ public static class GameRunner
         }
         var data = DataFolder.Resolve(options.DataDir, Application.DefaultIdentifier);
         if (data is null) errors.WriteLine("No home folder was found: the game runs without saving.");
+        else Hosting.StartupProfile.Start(data.Root, options.Headless);
         using FileLogSink? logFile = data is null ? null : FileLogSink.Attach(data.LogPath, clock: () => DateTimeOffset.Now);
         using var world = new World(new WorldOptions
         {

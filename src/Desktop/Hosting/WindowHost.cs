@@ -28,6 +28,12 @@ public static class WindowHost
 {
     private const string c_Title = "Pillar Leap";
 
+    /// <summary>Starts the log line written once the first frame is on screen (start-up is measured by it).</summary>
+    internal const string c_FirstFrameMessage = "First frame on screen";
+
+    // A scene that never shows anything still gets its window drawn after this long.
+    private const double c_MaxSecondsBeforeFirstFrame = 1.0;
+
     public static int Run(World world, DesktopOptions options) => Run(world, options, new HostHooks());
 
     internal static int Run(World world, DesktopOptions options, HostHooks hooks)
@@ -38,9 +44,12 @@ public static class WindowHost
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (!hooks.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        // The sound device is probed on a worker while the window is made; both take a while and neither needs the other.
+        Task<bool> audioOpening = Task.Run(AudioOutput.OpenDevice);
         Raylib.InitWindow(options.Width, options.Height, c_Title);
         if (!Raylib.IsWindowReady())
         {
+            if (audioOpening.GetAwaiter().GetResult()) Raylib.CloseAudioDevice();
             Log.Error("The window could not be opened (is there a display?).");
             return 1;
         }
@@ -49,7 +58,7 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetTargetFPS(hooks.Uncapped ? 0 : 60);
-            var loop = new HostLoop(world, options, hooks);
+            var loop = new HostLoop(world, options, hooks, audioOpening);
             return loop.Run();
         }
         finally
@@ -69,10 +78,12 @@ public static class WindowHost
         private readonly InputCollector r_Input = new();
         private readonly FrameCapturer r_Capturer = new();
         private readonly RenderRegistry r_Registry;
+        private readonly Task<bool> r_AudioOpening;
         private bool m_Paused;
 
-        public HostLoop(World world, DesktopOptions options, HostHooks hooks)
+        public HostLoop(World world, DesktopOptions options, HostHooks hooks, Task<bool> audioOpening)
         {
+            r_AudioOpening = audioOpening;
             r_World = world;
             r_Options = options;
             r_Hooks = hooks;
@@ -87,9 +98,9 @@ public static class WindowHost
             IHostInputSink sink = r_Hooks.InputSink ?? new InputFeedSink();
             // Ctrl+C in the terminal quits at the end of the frame, as closing the window does.
             using var interrupt = new CancelOnInterrupt(r_World);
-            using var audio = AudioOutput.Open();
             using var renderer = new WorldRenderer();
             using var font = HostFont.Load();
+            using var audio = AudioOutput.Opened(r_AudioOpening.GetAwaiter().GetResult());
             var ui = new UiRenderer(renderer.Textures, font);
             // Labels are laid out with the metrics of the font they are drawn with.
             ITextMeasurer previousMeasurer = TextMetrics.Measurer;
@@ -120,6 +131,14 @@ public static class WindowHost
                         audio.Update(r_World);
                     }
 
+                    // Until the first scene has something to show, frames are stepped but not presented, so the
+                    // window's first picture is the game's and not an empty clear.
+                    if (shown == 0 && !minimised && !HasContent(ui) && r_Timer.SinceFirstSeconds < c_MaxSecondsBeforeFirstFrame)
+                    {
+                        Raylib.PollInputEvents();
+                        continue;
+                    }
+
                     bool last = r_Options.Frames is int frames && shown + 1 >= frames;
                     Raylib.BeginDrawing();
                     r_World.BeginDraw();
@@ -142,6 +161,7 @@ public static class WindowHost
                     Raylib.EndDrawing();
                     r_Registry.CompleteCaptures();
                     shown++;
+                    if (shown == 1) LogFirstFrame();
                     r_Hooks.AfterFrame?.Invoke(shown);
                     if (last)
                     {
@@ -159,6 +179,15 @@ public static class WindowHost
                 r_Registry.Capturer = null;
                 TextMetrics.Measurer = previousMeasurer;
             }
+        }
+
+        private bool HasContent(UiRenderer ui) => r_Registry.CamerasInDrawOrder.Count > 0 || ui.HasGraphics(r_World);
+
+        private static void LogFirstFrame()
+        {
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            double seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{c_FirstFrameMessage} {seconds:0.000} s after start."));
         }
 
         private void UpdatePause()

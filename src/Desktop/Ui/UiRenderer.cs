@@ -65,6 +65,22 @@ internal sealed unsafe class UiRenderer
         Rlgl.PopMatrix();
     }
 
+    /// <summary>Whether any canvas has a graphic to draw; the host asks this until its first frame is on screen.</summary>
+    public bool HasGraphics(World world)
+    {
+        if (!world.TryGetSystem(out UIEventSystem events)) return false;
+        IReadOnlyList<Canvas> canvases = events.CanvasesInDrawOrder;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            Canvas canvas = canvases[c];
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
+            r_Graphics.Clear();
+            UIEventSystem.CollectGraphics(canvas.Transform, r_Graphics);
+            if (r_Graphics.Count > 0) return true;
+        }
+        return false;
+    }
+
     private void DrawImage(Image image, Canvas canvas, int screenHeight)
     {
         (Rect local, Rect uv) = image.GetDrawnArea();
