@@ -10,6 +10,7 @@ namespace Bench.Quick;
 /// player launches it, on a data folder it has run on before (the runtime's start-up record in its cache is the
 /// one thing that matters for the time); the very first launch, on a fresh folder, is printed beside it. The two
 /// programs take turns over several rounds; the ratio is the median of the rounds' ratios.
+/// Set STARTUP_BENCH_GAME to the executable of a published build to measure that build instead.
 /// </summary>
 public sealed class StartupQuickBench : IQuickBench
 {
@@ -24,7 +25,10 @@ public sealed class StartupQuickBench : IQuickBench
         using VirtualDisplay display = VirtualDisplay.TryOpen(out string? reason)
             ?? throw new InvalidOperationException("start-up needs a display: " + reason);
         string folder = AppContext.BaseDirectory;
-        string game = Path.Combine(folder, "PillarLeap.dll"), bare = Path.Combine(folder, "BareWindow.dll");
+        string game = Environment.GetEnvironmentVariable("STARTUP_BENCH_GAME") is { Length: > 0 } published
+            ? Path.GetFullPath(published)
+            : Path.Combine(folder, "PillarLeap.dll");
+        string bare = Path.Combine(folder, "BareWindow.dll");
         foreach (string program in new[] { game, bare })
             if (!File.Exists(program)) throw new FileNotFoundException("The start-up benchmark runs a program built beside it.", program);
 
@@ -63,13 +67,15 @@ public sealed class StartupQuickBench : IQuickBench
     private static double FirstFrameSeconds(string program, string[] arguments, string file, string marker)
     {
         File.Delete(file);
-        var start = new ProcessStartInfo(DotnetHost())
+        // A .dll runs on the dotnet host; a published build is its own executable.
+        bool managed = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(managed ? DotnetHost() : program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(program);
+        if (managed) start.ArgumentList.Add(program);
         foreach (string argument in arguments) start.ArgumentList.Add(argument);
 
         long started = Stopwatch.GetTimestamp();
