@@ -99,6 +99,7 @@ public static class WindowHost
             // Ctrl+C in the terminal quits at the end of the frame, as closing the window does.
             using var interrupt = new CancelOnInterrupt(r_World);
             using var renderer = new WorldRenderer();
+            r_Hooks.RendererCreated?.Invoke(renderer);
             using var font = HostFont.Load();
             using var audio = AudioOutput.Opened(r_AudioOpening.GetAwaiter().GetResult());
             var ui = new UiRenderer(renderer.Textures, font);
