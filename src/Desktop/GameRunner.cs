@@ -11,7 +11,7 @@ public static class GameRunner
     public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         if (options.ReplayPath is not null) return ReplayRun.Run(options, output, errors);
-        //REPORT
+        if (options.ReportDir is not null) return Report.DifficultyReport.Run(options, output, errors);
         return Run(options, output, errors, replay: null);
     }
 
