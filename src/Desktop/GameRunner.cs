@@ -15,8 +15,12 @@ public static class GameRunner
         return Run(options, output, errors, replay: null);
     }
 
-    /// <summary>One run; <paramref name="replay"/> plays a record back, <paramref name="attach"/> sees the world before its first frame.</summary>
-    internal static int Run(DesktopOptions options, TextWriter output, TextWriter errors, Replayer? replay, Action<World>? attach = null)
+    /// <summary>
+    /// One run; <paramref name="replay"/> plays a record back, <paramref name="attach"/> sees the world before its
+    /// first frame, <paramref name="hooks"/> watch or steer the window (tests).
+    /// </summary>
+    internal static int Run(DesktopOptions options, TextWriter output, TextWriter errors, Replayer? replay,
+                            Action<World>? attach = null, Hosting.HostHooks? hooks = null)
     {
         // The host may read the wall clock: a run without --seed gets a fresh one, printed so it can be replayed.
         int seed = options.Seed ?? Environment.TickCount;
@@ -60,7 +64,7 @@ public static class GameRunner
 
         if (!options.Headless)
         {
-            int shown = Hosting.WindowHost.Run(world, options, session);
+            int shown = Hosting.WindowHost.Run(world, options, hooks ?? new Hosting.HostHooks(), session);
             int replayed = session.Finish(errors);
             return shown != 0 ? shown : replayed;
         }

@@ -14,6 +14,11 @@ public sealed class CliTests
     [InlineData("--bogus", "Unknown option '--bogus'.")]
     [InlineData("--levels 3", "--levels works only with --autoplay.")]
     [InlineData("--size 10x10", "--size needs WIDTHxHEIGHT in pixels (64 to 16384 each), got '10x10'.")]
+    [InlineData("--record", "--record needs a file.")]
+    [InlineData("--report", "--report needs a folder.")]
+    [InlineData("--replay run.jsonl --record again.jsonl", "--replay goes with neither --record nor --report.")]
+    [InlineData("--replay run.jsonl --seed 3", "--replay plays the run with the options it was recorded with; only --headless, --trace, --frames, --data-dir and --screenshot go with it.")]
+    [InlineData("--replay run.jsonl --autoplay", "--replay plays the run with the options it was recorded with; only --headless, --trace, --frames, --data-dir and --screenshot go with it.")]
     public void BadArgumentsAreRejectedWithAReason(string line, string expected)
     {
         Assert.Null(CommandLine.Parse(line.Split(' '), out string? error));
@@ -30,6 +35,8 @@ public sealed class CliTests
             Headless = true, Frames = 60, Seed = -7, DataDir = "/tmp/x", Trace = true, Autoplay = true, Levels = 20,
             Consent = "agree", Width = 720, Height = 1280,
         }, options);
+        Assert.Equal(new DesktopOptions { ReportDir = "out", Seed = 3, Headless = true, Autoplay = true, Levels = 100 },
+                     CommandLine.Parse("--report out --seed 3".Split(' '), out _));
     }
 
     private static (int Code, string Out, string Err) RunHost(string arguments)

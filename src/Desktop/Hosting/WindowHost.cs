@@ -29,8 +29,6 @@ public static class WindowHost
 
     public static int Run(World world, DesktopOptions options) => Run(world, options, new HostHooks());
 
-    internal static int Run(World world, DesktopOptions options, RunSession session) => Run(world, options, new HostHooks(), session);
-
     internal static int Run(World world, DesktopOptions options, HostHooks hooks, RunSession? session = null)
     {
         ArgumentNullException.ThrowIfNull(world);
