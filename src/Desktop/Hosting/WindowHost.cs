@@ -9,8 +9,10 @@ using Desktop.Rendering;
 using Desktop.Ui;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.Services.Haptics;
 using Platform.UI;
 using Raylib_cs;
+using Zelvo.Engine.Essential;
 
 namespace Desktop.Hosting;
 
@@ -97,6 +99,7 @@ public static class WindowHost
             ITextMeasurer previousMeasurer = TextMetrics.Measurer;
             TextMetrics.Measurer = font;
             r_Registry.Capturer = r_Capturer;
+            HapticFeedback.Played += r_Overlay.OnHapticPlayed;
             try
             {
                 SyncScreen();
@@ -156,6 +159,7 @@ public static class WindowHost
             }
             finally
             {
+                HapticFeedback.Played -= r_Overlay.OnHapticPlayed;
                 r_Registry.Capturer = null;
                 TextMetrics.Measurer = previousMeasurer;
             }
@@ -190,11 +194,9 @@ public static class WindowHost
                 Log.Warning("No data folder: the screenshot is not saved.");
                 return;
             }
-            // The host may read the wall clock; the name orders screenshots by when they were taken.
-            string name = "Screenshot_" + DateTime.Now.ToString("yyyyMMdd_HHmmss_fff", System.Globalization.CultureInfo.InvariantCulture) + ".png";
-            string path = Path.Combine(data, Platform.Persistence.DataFolder.ScreenshotsFolderName, name);
-            ScreenCapture.CaptureScreenshot(path);
-            Log.Info("Saving a screenshot to " + path);
+            // Numbered Shot_N.png, after the highest number already there; the notice once the file exists.
+            string folder = Path.Combine(data, Platform.Persistence.DataFolder.ScreenshotsFolderName);
+            ScreenUtility.Snapshot(folder, path => Log.Info("Saved a screenshot to " + path));
         }
 
         private void SaveScreenshot(string path)

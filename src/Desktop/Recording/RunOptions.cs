@@ -12,6 +12,9 @@ namespace Desktop.Recording;
 /// </summary>
 internal static class RunOptions
 {
+    // Fields too: an option may be a tuple, such as the headless screen's size.
+    private static readonly JsonSerializerOptions s_Json = new() { IncludeFields = true };
+
     private static readonly string[] s_HostOnly =
     {
         nameof(DesktopOptions.Help), nameof(DesktopOptions.Version), nameof(DesktopOptions.Headless),
@@ -34,7 +37,7 @@ internal static class RunOptions
         foreach (string name in s_HostOnly) merged[name] = own[name]?.DeepClone();
         unknown = merged.Select(p => p.Key).Where(k => !own.ContainsKey(k)).ToArray();
         foreach (string name in unknown) merged.Remove(name);
-        DesktopOptions options = merged.Deserialize<DesktopOptions>()
+        DesktopOptions options = merged.Deserialize<DesktopOptions>(s_Json)
             ?? throw new InvalidDataException("the record's options are empty");
         return options with { Autoplay = false, Levels = null, ReplayPath = null };
     }
@@ -57,5 +60,5 @@ internal static class RunOptions
     }
 
     private static JsonObject All(DesktopOptions options) =>
-        JsonSerializer.SerializeToNode(options) as JsonObject ?? throw new InvalidOperationException("options serialise to an object");
+        JsonSerializer.SerializeToNode(options, s_Json) as JsonObject ?? throw new InvalidOperationException("options serialise to an object");
 }
