@@ -1,13 +1,9 @@
-using System.Numerics;
 using Content;
 using Content.Autoplay;
 using Desktop.Cli;
 using Desktop.Hosting;
 using Platform.Scenes;
-using Platform.UI;
-using Raylib_cs;
 using Zelvo.Engine.Essential;
-using Zelvo.Engine.SDK;
 
 namespace Desktop.Tests;
 
@@ -54,32 +50,13 @@ public sealed class GameWindowTests : IDisposable
         nint x = X11.OpenDisplay(null);
         try
         {
-            bool started = false, retried = false;
-            int overSince = -1;
+            var player = new RetryingPlayer(x);
             var hooks = new HostHooks
             {
                 AfterFrame = frame =>
                 {
-                    GameState state = GameStateInfo.Singleton.State;
-                    if (state == GameState.Ready && !started)
-                    {
-                        started = true;
-                        GameWindowInput.Click(x, new Vector2(Screen.Width / 2f, Screen.Height * 0.45f));
-                    }
-                    else if (state == GameState.Over && !retried)
-                    {
-                        if (overSince < 0) overSince = frame;
-                        // Once the panel has popped up, as a player would wait for it.
-                        if (frame - overSince >= 40 && GameWindowInput.RestartButtonCentre() is { } centre)
-                        {
-                            retried = true;
-                            GameWindowInput.Click(x, centre);
-                        }
-                    }
-                    else if (retried && state == GameState.Ready)
-                    {
-                        Application.Quit();
-                    }
+                    player.AfterFrame(frame);
+                    if (player.Retried && GameStateInfo.Singleton.State == GameState.Ready) Application.Quit();
                 },
             };
 

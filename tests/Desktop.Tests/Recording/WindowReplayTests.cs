@@ -1,4 +1,3 @@
-using System.Numerics;
 using Desktop.Cli;
 using Desktop.Hosting;
 using Desktop.Recording;
@@ -31,29 +30,16 @@ public sealed class WindowReplayTests : IDisposable
         (int code, string[] lines, string errors) result;
         try
         {
-            bool started = false, retried = false;
-            int overSince = -1, savedAt = -1;
+            var player = new RetryingPlayer(x);
+            int savedAt = -1;
             var hooks = new HostHooks
             {
                 AfterFrame = frame =>
                 {
-                    GameState state = GameStateInfo.Singleton.State;
-                    if (state == GameState.Ready && !started)
+                    player.AfterFrame(frame);
+                    if (player.Retried && GameStateInfo.Singleton.State == GameState.Ready && savedAt < 0)
                     {
-                        started = true;
-                        GameWindowInput.Click(x, new Vector2(Screen.Width / 2f, Screen.Height * 0.45f));
-                    }
-                    else if (state == GameState.Over && !retried)
-                    {
-                        if (overSince < 0) overSince = frame;
-                        if (frame - overSince >= 40 && GameWindowInput.RestartButtonCentre() is { } centre)
-                        {
-                            retried = true;
-                            GameWindowInput.Click(x, centre);
-                        }
-                    }
-                    else if (retried && state == GameState.Ready && savedAt < 0)
-                    {
+                        // Back in the level after the retry: the player saves the run so far.
                         savedAt = frame;
                         GameWindowInput.Key(x, X11.c_KeysymF10);
                     }
