@@ -21,7 +21,7 @@ public static class CommandLine
           --trace             print one line for each game-state change, ad event and analytics event
           --scene NAME        run a host scene instead of the game: test
           --size WxH          window size in pixels (default 540x960)
-          --screenshot FILE   save a PNG of the last frame to FILE (with --frames)
+          --screenshot FILE   save a PNG of the window's last frame to FILE (with --frames; not with --headless)
 
         Keys in the window: click, touch, Space or Enter to tap; Escape is back; F11 fullscreen;
         F3 frame-time overlay; M mute; F9 screenshot into the data folder.
@@ -155,6 +155,11 @@ public static class CommandLine
         if (options.Levels is not null && !options.Autoplay)
         {
             error = "--levels works only with --autoplay.";
+            return null;
+        }
+        if (options.ScreenshotPath is not null && options.Headless)
+        {
+            error = "--screenshot takes a picture of the window, and --headless has none: use one or the other.";
             return null;
         }
         return options;

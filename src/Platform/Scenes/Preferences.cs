@@ -27,7 +27,9 @@ public static class Preferences
 
     private static void OnWorldCreated(World world)
     {
-        var store = new PreferencesStore(world.Options.DataDirectory);
+        // Failed writes are retried by unscaled time, which runs on while the game is paused.
+        var store = new PreferencesStore(world.Options.DataDirectory, kinds: world.Options.PreferenceKinds,
+            unscaledTime: () => Clock.UnscaledTimeAsDouble);
         s_Store = store;
         world.FrameEnded += store.Flush;
         world.Quit += store.Save;
