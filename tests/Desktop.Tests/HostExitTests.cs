@@ -37,10 +37,14 @@ public sealed class HostExitTests : IDisposable
     [InlineData(HostProcess.SigTerm)]
     [InlineData(HostProcess.SigHup)]
     [InlineData(HostProcess.SigInt)]
-    public void A_signal_quits_cleanly_with_the_progress_saved_the_summary_printed_and_code_0(int signal)
+    public void A_signal_quits_cleanly_with_the_progress_saved_the_summary_printed_and_code_0(int signal) =>
+        QuitsCleanlyOn(signal, "--headless", "Won", r_Data);
+
+    /// <summary>Runs the bot until the game reaches <paramref name="state"/>, sends the signal, and checks the clean end.</summary>
+    internal static void QuitsCleanlyOn(int signal, string mode, string state, string data)
     {
-        using var host = HostProcess.Start($"--headless --autoplay --seed 2 --trace {Data}");
-        Assert.True(host.ReadUntil(line => line.EndsWith(" state Won", StringComparison.Ordinal)), "no level was won");
+        using var host = HostProcess.Start($"{mode} --autoplay --seed 2 --trace --data-dir \"{data}\"");
+        Assert.True(host.ReadUntil(line => line.EndsWith(" state " + state, StringComparison.Ordinal)), "the game never reached " + state);
 
         host.Signal(signal);
         (int code, string[] lines, string err) = host.WaitForExit();
@@ -48,8 +52,8 @@ public sealed class HostExitTests : IDisposable
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.StartsWith("summary ", lines[^1]);
         int progress = int.Parse(lines[^1].Split("progress=")[1], CultureInfo.InvariantCulture);
-        Assert.True(progress >= 1, lines[^1]);
-        Assert.Equal(progress, StoredLevel());
+        Assert.True(progress >= (state == "Won" ? 1 : 0), lines[^1]);
+        Assert.Equal(progress, StoredLevel(data));
     }
 
     [Fact]
@@ -69,7 +73,7 @@ public sealed class HostExitTests : IDisposable
             Assert.True(code == 128 + HostProcess.SigKill, $"exit {code}: {err}");
             Assert.Equal($"level {stored + 1}", FirstLevelLine(lines));
             int wins = lines.Count(line => line.EndsWith(" state Win", StringComparison.Ordinal));
-            int now = StoredLevel();
+            int now = StoredLevel(r_Data);
             // Never back, never ahead of the wins; at most the win being saved at the kill is lost.
             Assert.InRange(now, stored + wins - 1, stored + wins);
             stored = now;
@@ -89,21 +93,21 @@ public sealed class HostExitTests : IDisposable
 
         Assert.True(code == 0, err);
         Assert.Contains(err.Split('\n'), line => line.Contains("prefs.json.corrupt-1", StringComparison.Ordinal) && line.Contains(said, StringComparison.Ordinal));
-        Assert.Equal(7, StoredLevel());
+        Assert.Equal(7, StoredLevel(r_Data));
     }
 
     private static string? FirstLevelLine(string[] lines) =>
         lines.Select(line => line.Split(' ')).Where(parts => parts.Length == 3 && parts[1] == "level").Select(parts => parts[1] + " " + parts[2]).FirstOrDefault();
 
     /// <summary>The level a launch would find in the data folder, read from a copy so that reading changes nothing.</summary>
-    private int StoredLevel()
+    internal static int StoredLevel(string data)
     {
         string copy = Directory.CreateTempSubdirectory("pl-exit-copy-").FullName;
         try
         {
             foreach (string name in new[] { "prefs.json", "prefs.json.bak" })
             {
-                string file = Path.Combine(r_Data, name);
+                string file = Path.Combine(data, name);
                 if (File.Exists(file)) File.Copy(file, Path.Combine(copy, name));
             }
             return new PreferencesStore(copy, kinds: Content.GameContent.PreferenceKinds).GetInt("SucceedLevelIndexKey", 0);

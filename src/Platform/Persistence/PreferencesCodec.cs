@@ -163,24 +163,24 @@ internal static class PreferencesCodec
                 if (TryReadWholeNumber(raw, out int whole))
                 {
                     value = PreferenceValue.Of(whole);
-                    note = $"is an int held as {tag.GetString()} {raw.GetRawText()}; it was read as {whole}";
+                    note = $"holds {raw.GetRawText()} of type \"{tag.GetString()}\" where an int belongs; it was read as the int {whole}";
                     return true;
                 }
-                return Refuse($"is not a 32-bit whole number: {tag.GetString()} {raw.GetRawText()}", out note);
+                return Refuse($"is not a 32-bit int: {raw.GetRawText()} of type \"{tag.GetString()}\"", out note);
             case PreferenceKind.Float:
                 if (tagged == PreferenceKind.Float && TryReadFloat(raw, out float f))
                 {
                     value = PreferenceValue.Of(f);
                     return true;
                 }
-                return Refuse($"is not a float: {tag.GetString()} {raw.GetRawText()}", out note);
+                return Refuse($"is not a float: {raw.GetRawText()} of type \"{tag.GetString()}\"", out note);
             case PreferenceKind.String:
                 if (tagged == PreferenceKind.String && raw.ValueKind == JsonValueKind.String)
                 {
                     value = PreferenceValue.Of(raw.GetString()!);
                     return true;
                 }
-                return Refuse($"is not a string: {tag.GetString()} {raw.GetRawText()}", out note);
+                return Refuse($"is not a string: {raw.GetRawText()} of type \"{tag.GetString()}\"", out note);
             default:
                 return Refuse("has an unknown type \"" + tag.GetString() + "\"", out note);
         }
