@@ -65,13 +65,14 @@ public static class GameRunner
             ScreenHeight = options.Height,
         });
 
+        // From here to the end of the run, the summary included, a signal means a clean quit.
+        using var signals = new QuitOnSignal(world);
         // The bot, when asked for; it prints its summary when the run ends.
         using var autoplay = Autoplay.AutoplayRun.Attach(world, options, seed, output);
 
         if (!options.Headless) return Hosting.WindowHost.Run(world, options);
 
         var host = new HeadlessHost(world);
-        using var signals = new QuitOnSignal(world);
         host.RunFrames(options.Frames ?? int.MaxValue);
         if (!world.HasQuit) world.QuitNow();
         output.Flush();

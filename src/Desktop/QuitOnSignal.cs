@@ -6,14 +6,13 @@ namespace Desktop;
 /// <summary>
 /// Turns Ctrl+C (SIGINT), SIGTERM (what a desktop session or a package manager sends at logout) and SIGHUP (the
 /// terminal went away) into a clean quit at the end of the current frame: the quit steps run, the game saves and
-/// the run ends with code 0. A second signal while that quit is still under way is let through, so a stuck run can
-/// still be ended from outside.
+/// the run ends with code 0. Every signal is held back, a second one too: a session that logs out often sends
+/// SIGHUP and SIGTERM together, and the second must not cut the save short.
 /// </summary>
 internal sealed class QuitOnSignal : IDisposable
 {
     private readonly World r_World;
     private readonly List<PosixSignalRegistration> r_Registrations = new();
-    private int m_Received;
 
     public QuitOnSignal(World world)
     {
@@ -26,7 +25,6 @@ internal sealed class QuitOnSignal : IDisposable
     // Runs on a thread of the runtime's; the frame loop reads the request on the main thread.
     private void OnSignal(PosixSignalContext context)
     {
-        if (Interlocked.Increment(ref m_Received) > 1) return;
         context.Cancel = true;
         r_World.RequestQuitFromAnyThread();
     }

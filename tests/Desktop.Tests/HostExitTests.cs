@@ -33,20 +33,22 @@ public sealed class HostExitTests : IDisposable
         Assert.False(Directory.Exists(r_Data));
     }
 
+    // The last row is a logout: the hang-up and the terminate signal together, neither cutting the save short.
     [Theory]
     [InlineData(HostProcess.SigTerm)]
     [InlineData(HostProcess.SigHup)]
     [InlineData(HostProcess.SigInt)]
-    public void A_signal_quits_cleanly_with_the_progress_saved_the_summary_printed_and_code_0(int signal) =>
-        QuitsCleanlyOn(signal, "--headless", "Won", r_Data);
+    [InlineData(HostProcess.SigHup, HostProcess.SigTerm)]
+    public void A_signal_quits_cleanly_with_the_progress_saved_the_summary_printed_and_code_0(params int[] signals) =>
+        QuitsCleanlyOn(signals, "--headless", "Won", r_Data);
 
-    /// <summary>Runs the bot until the game reaches <paramref name="state"/>, sends the signal, and checks the clean end.</summary>
-    internal static void QuitsCleanlyOn(int signal, string mode, string state, string data)
+    /// <summary>Runs the bot until the game reaches <paramref name="state"/>, sends the signals, and checks the clean end.</summary>
+    internal static void QuitsCleanlyOn(int[] signals, string mode, string state, string data)
     {
         using var host = HostProcess.Start($"{mode} --autoplay --seed 2 --trace --data-dir \"{data}\"");
         Assert.True(host.ReadUntil(line => line.EndsWith(" state " + state, StringComparison.Ordinal)), "the game never reached " + state);
 
-        host.Signal(signal);
+        foreach (int signal in signals) host.Signal(signal);
         (int code, string[] lines, string err) = host.WaitForExit();
 
         Assert.True(code == 0, $"exit {code}: {err}");

@@ -19,6 +19,6 @@ public sealed class WindowedSignalTests : IDisposable
     {
         Assert.True(r_Display.Problem is null, r_Display.Problem);
         // A level played in the window takes real seconds; the first tap is enough to be in the middle of one.
-        HostExitTests.QuitsCleanlyOn(HostProcess.SigTerm, "", "Playing", r_Data);
+        HostExitTests.QuitsCleanlyOn([HostProcess.SigTerm], "", "Playing", r_Data);
     }
 }

@@ -87,8 +87,6 @@ public static class WindowHost
             if (!r_Input.UsesCallbacks)
                 Log.Warning($"Input falls back on per-frame state, so a press and release between two frames may be missed: {GlfwHooks.FailureReason}");
             IHostInputSink sink = r_Hooks.InputSink ?? new InputFeedSink();
-            // Ctrl+C, SIGTERM and SIGHUP quit at the end of the frame, as closing the window does.
-            using var signals = new QuitOnSignal(r_World);
             using var audio = AudioOutput.Open();
             using var renderer = new WorldRenderer();
             using var font = HostFont.Load();
