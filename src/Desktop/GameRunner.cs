@@ -61,9 +61,11 @@ public static class GameRunner
             PreferenceKinds = options.Scene is null ? Content.GameContent.PreferenceKinds : null,
             Seed = seed,
             DataDirectory = data?.Root,
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
+            ScreenWidth = options.ScreenSize?.Width ?? options.Width,
+            ScreenHeight = options.ScreenSize?.Height ?? options.Height,
         });
+        // Before the first frame, which measures the screen once.
+        if (options.SafeArea is { } safeArea) Screen.SetSize(Screen.Width, Screen.Height, safeArea);
 
         // From here to the end of the run, the summary included, a signal means a clean quit.
         using var signals = new QuitOnSignal(world);
