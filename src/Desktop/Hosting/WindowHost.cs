@@ -11,6 +11,7 @@ using Platform.Scenes;
 using Platform.Services.Haptics;
 using Platform.UI;
 using Raylib_cs;
+using Zelvo.Engine.Essential;
 
 namespace Desktop.Hosting;
 
@@ -187,11 +188,9 @@ public static class WindowHost
                 Log.Warning("No data folder: the screenshot is not saved.");
                 return;
             }
-            // The host may read the wall clock; the name orders screenshots by when they were taken.
-            string name = "Screenshot_" + DateTime.Now.ToString("yyyyMMdd_HHmmss_fff", System.Globalization.CultureInfo.InvariantCulture) + ".png";
-            string path = Path.Combine(data, Platform.Persistence.DataFolder.ScreenshotsFolderName, name);
-            ScreenCapture.CaptureScreenshot(path);
-            Log.Info("Saving a screenshot to " + path);
+            // Numbered Shot_N.png, after the highest number already there; the notice once the file exists.
+            string folder = Path.Combine(data, Platform.Persistence.DataFolder.ScreenshotsFolderName);
+            ScreenUtility.Snapshot(folder, path => Log.Info("Saved a screenshot to " + path));
         }
 
         /// <summary>Writes the --screenshot file; false, with the reason logged as an error, when it cannot be written.</summary>
