@@ -8,6 +8,8 @@ namespace Desktop;
 /// <summary>Builds the world the command line asks for and runs it headless or in the window.</summary>
 public static class GameRunner
 {
+    public const int ExitNoDisplay = 1;
+
     public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         if (options.ReplayPath is not null) return ReplayRun.Run(options, output, errors);
@@ -21,6 +23,33 @@ public static class GameRunner
     /// </summary>
     internal static int Run(DesktopOptions options, TextWriter output, TextWriter errors, Replayer? replay,
                             Action<World>? attach = null, Hosting.HostHooks? hooks = null)
+    {
+        // Before anything is loaded, and before the window library is asked for a window it cannot open.
+        if (!options.Headless && Hosting.DisplayCheck.Problem() is { } problem)
+        {
+            errors.WriteLine($"PillarLeap: no display was found ({problem}); --headless runs the game without one.");
+            return ExitNoDisplay;
+        }
+
+        // Warnings reach standard error from the start, so that those about recovered preferences, which come
+        // while the world loads, are seen as well as logged.
+        Action<LogEntry> toErrors = entry =>
+        {
+            if (entry.Level >= LogLevel.Warning) errors.WriteLine(entry.ToString());
+        };
+        Log.AddSink(toErrors);
+        try
+        {
+            return RunWorld(options, output, errors, replay, attach, hooks);
+        }
+        finally
+        {
+            Log.RemoveSink(toErrors);
+        }
+    }
+
+    private static int RunWorld(DesktopOptions options, TextWriter output, TextWriter errors, Replayer? replay,
+                                Action<World>? attach, Hosting.HostHooks? hooks)
     {
         // The host may read the wall clock: a run without --seed gets a fresh one, printed so it can be replayed.
         int seed = options.Seed ?? Environment.TickCount;
@@ -46,6 +75,7 @@ public static class GameRunner
                 _ => Array.Empty<SceneDefinition>(),
             },
             InitializerAssemblies = options.Scene is null ? Content.GameContent.Assemblies : Array.Empty<System.Reflection.Assembly>(),
+            PreferenceKinds = options.Scene is null ? Content.GameContent.PreferenceKinds : null,
             Seed = seed,
             DataDirectory = data?.Root,
             ScreenWidth = options.ScreenSize?.Width ?? options.Width,
@@ -53,11 +83,9 @@ public static class GameRunner
         });
         // Before the first frame, which measures the screen once.
         if (options.SafeArea is { } safeArea) Screen.SetSize(Screen.Width, Screen.Height, safeArea);
-        Log.AddSink(entry =>
-        {
-            if (entry.Level >= LogLevel.Warning) errors.WriteLine(entry.ToString());
-        });
 
+        // From here to the end of the run, the summary included, a signal means a clean quit.
+        using var signals = new QuitOnSignal(world);
         // The bot, when asked for; it prints its summary when the run ends.
         using var autoplay = Autoplay.AutoplayRun.Attach(world, options, seed, output);
         attach?.Invoke(world);
@@ -71,7 +99,6 @@ public static class GameRunner
             return shown != 0 ? shown : replayed;
         }
 
-        using var cancel = new CancelOnInterrupt(world);
         int frames = options.Frames ?? int.MaxValue;
         while (frames-- > 0 && !world.HasQuit && session.Step(HeadlessHost.DefaultStep))
         {
