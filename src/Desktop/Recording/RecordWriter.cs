@@ -23,6 +23,7 @@ internal sealed class RecordWriter : IDisposable
     private static readonly JsonWriterOptions s_JsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly Stream[] r_Targets;
+    private readonly bool[] r_Failed;
     private readonly ArrayBufferWriter<byte> r_Buffer = new(1024);
     private readonly Utf8JsonWriter r_Json;
     private readonly List<float> r_PendingSteps = new(c_MaxPendingSteps);
@@ -32,6 +33,7 @@ internal sealed class RecordWriter : IDisposable
     public RecordWriter(params Stream[] targets)
     {
         r_Targets = targets;
+        r_Failed = new bool[targets.Length];
         r_Json = new Utf8JsonWriter(r_Buffer, s_JsonOptions);
     }
 
@@ -183,13 +185,13 @@ internal sealed class RecordWriter : IDisposable
     {
         if (!m_Wrote) return;
         m_Wrote = false;
-        foreach (Stream target in r_Targets) target.Flush();
+        for (int i = 0; i < r_Targets.Length; i++) Guarded(i, static (target, _) => target.Flush(), default);
     }
 
     public void Dispose()
     {
         r_Json.Dispose();
-        foreach (Stream target in r_Targets) target.Dispose();
+        for (int i = 0; i < r_Targets.Length; i++) Guarded(i, static (target, _) => target.Dispose(), default);
     }
 
     private Utf8JsonWriter BeginFrame(int frame)
@@ -213,14 +215,34 @@ internal sealed class RecordWriter : IDisposable
         r_Json.WriteEndObject();
         r_Json.Flush();
         ReadOnlySpan<byte> line = r_Buffer.WrittenSpan;
-        foreach (Stream target in r_Targets)
+        for (int i = 0; i < r_Targets.Length; i++)
         {
-            target.Write(line);
-            target.WriteByte((byte)'\n');
+            Guarded(i, static (target, bytes) =>
+            {
+                target.Write(bytes);
+                target.WriteByte((byte)'\n');
+            }, line);
         }
         Length += line.Length + 1;
         m_Wrote = true;
     }
+
+    // A record that can no longer be written (a full disk, a removed drive) is given up; the game plays on.
+    private void Guarded(int index, SpanAction<Stream> write, ReadOnlySpan<byte> bytes)
+    {
+        if (r_Failed[index]) return;
+        try
+        {
+            write(r_Targets[index], bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            r_Failed[index] = true;
+            Platform.Scenes.Log.Error("The run's record could not be written, so it stops here: " + e.Message);
+        }
+    }
+
+    private delegate void SpanAction<in T>(T target, ReadOnlySpan<byte> bytes);
 
     private static void WriteInput(Utf8JsonWriter json, InputEvent input)
     {

@@ -6,6 +6,7 @@ using Platform.Input;
 namespace Desktop.Tests.Recording;
 
 /// <summary>The record's lines: what a long window run costs, what reads back exactly, and what is refused.</summary>
+[Collection("World")]
 public sealed class RecordFormatTests
 {
     private static readonly RecordHeader s_Header = new("1.0.0+test", 5, 2, new JsonObject { ["Seed"] = 5 },
@@ -79,6 +80,41 @@ public sealed class RecordFormatTests
         Assert.Equal(3, record.Steps.Count);
         Assert.Single(record.Inputs);
         Assert.False(record.HasEnd);
+    }
+
+    [Fact]
+    public void A_record_that_can_no_longer_be_written_is_given_up_with_one_error_while_the_other_target_goes_on()
+    {
+        Platform.Scenes.World.Current?.Dispose();
+        Platform.Scenes.StaticState.ResetAll();
+        Platform.Scenes.Log.ClearCaptured();
+        var memory = new MemoryStream();
+        using (var writer = new RecordWriter(new FullDisk(200), memory))
+        {
+            writer.Header(s_Header);
+            for (int f = 0; f < 50; f++)
+            {
+                writer.Step(f, 1f / 60f);
+                writer.Traces(f, new[] { $"{f} state Playing" });
+            }
+            writer.Finish(50, quit: true);
+        }
+        Assert.Single(Platform.Scenes.Log.Captured, e => e.Level == Platform.Scenes.LogLevel.Error && e.Message.Contains("could not be written", StringComparison.Ordinal));
+        RunRecord record = RecordReader.Read(new StringReader(System.Text.Encoding.UTF8.GetString(memory.ToArray())));
+        Assert.Equal(50, record.Steps.Count);
+        Assert.Equal(50, record.Traces.Count);
+    }
+
+    /// <summary>A stream that takes so many bytes and then fails as a full disk does.</summary>
+    private sealed class FullDisk(int room) : MemoryStream
+    {
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (Length + buffer.Length > room) throw new IOException("No space left on device");
+            base.Write(buffer);
+        }
+
+        public override void WriteByte(byte value) => Write(new[] { value });
     }
 
     private static string HeaderLine()

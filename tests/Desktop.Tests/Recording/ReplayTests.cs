@@ -61,6 +61,19 @@ public sealed class ReplayTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_record_is_never_written_through_a_symbolic_link()
+    {
+        string target = Folder("elsewhere.txt");
+        File.WriteAllText(target, "not a record");
+        string link = Folder("run.jsonl");
+        File.CreateSymbolicLink(link, target);
+        (int code, _, string errors) = InProcessRun.Run(new DesktopOptions { Headless = true, Frames = 5, RecordPath = link, DataDir = Folder("data") });
+        Assert.Equal(CommandLine.ExitUsage, code);
+        Assert.Contains("is a symbolic link", errors);
+        Assert.Equal("not a record", File.ReadAllText(target));
+    }
+
     private static string[] Replace(string[] lines, int index, string from, string to)
     {
         string[] copy = (string[])lines.Clone();
