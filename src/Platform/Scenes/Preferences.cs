@@ -25,7 +25,10 @@ public static class Preferences
 
     private static void OnWorldCreated(World world)
     {
-        var store = new PreferencesStore(world.Options.DataDirectory);
+        // Failed writes are retried by this world's unscaled time, which runs on while the game is paused.
+        ClockState clock = world.State.r_Clock;
+        var store = new PreferencesStore(world.Options.DataDirectory, kinds: world.Options.PreferenceKinds,
+            unscaledTime: () => clock.m_UnscaledTime);
         world.State.m_Preferences = store;
         world.FrameEnded += store.Flush;
         world.Quit += store.Save;
