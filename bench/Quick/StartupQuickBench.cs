@@ -10,7 +10,7 @@ namespace Bench.Quick;
 /// player launches it, on a data folder it has run on before (the runtime's start-up record in its cache is the
 /// one thing that matters for the time); the very first launch, on a fresh folder, is printed beside it. The two
 /// programs take turns over several rounds; the ratio is the median of the rounds' ratios.
-/// Set STARTUP_BENCH_GAME to the executable of a published build to measure that build instead.
+/// BENCH_GAME names another build of the game to measure (see <see cref="GameProgram"/>).
 /// </summary>
 public sealed class StartupQuickBench : IQuickBench
 {
@@ -24,13 +24,7 @@ public sealed class StartupQuickBench : IQuickBench
     {
         using VirtualDisplay display = VirtualDisplay.TryOpen(out string? reason)
             ?? throw new InvalidOperationException("start-up needs a display: " + reason);
-        string folder = AppContext.BaseDirectory;
-        string game = Environment.GetEnvironmentVariable("STARTUP_BENCH_GAME") is { Length: > 0 } published
-            ? Path.GetFullPath(published)
-            : Path.Combine(folder, "PillarLeap.dll");
-        string bare = Path.Combine(folder, "BareWindow.dll");
-        foreach (string program in new[] { game, bare })
-            if (!File.Exists(program)) throw new FileNotFoundException("The start-up benchmark runs a program built beside it.", program);
+        string game = GameProgram.Game, bare = GameProgram.Beside("BareWindow.dll");
 
         string gameData = Directory.CreateTempSubdirectory("pillarleap-bench-startup-").FullName;
         string bareData = Directory.CreateTempSubdirectory("pillarleap-bench-bare-").FullName;
@@ -67,23 +61,8 @@ public sealed class StartupQuickBench : IQuickBench
     private static double FirstFrameSeconds(string program, string[] arguments, string file, string marker)
     {
         File.Delete(file);
-        // A .dll runs on the dotnet host; a published build is its own executable.
-        bool managed = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
-        var start = new ProcessStartInfo(managed ? DotnetHost() : program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (managed) start.ArgumentList.Add(program);
-        foreach (string argument in arguments) start.ArgumentList.Add(argument);
-
         long started = Stopwatch.GetTimestamp();
-        using Process process = Process.Start(start)!;
-        process.OutputDataReceived += static (_, _) => { };
-        process.ErrorDataReceived += static (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        using Process process = GameProgram.Start(program, arguments);
         double seconds = double.NaN;
         while (Stopwatch.GetElapsedTime(started) < s_Timeout)
         {
@@ -95,13 +74,9 @@ public sealed class StartupQuickBench : IQuickBench
             if (process.HasExited && !Contains(file, marker)) break;
             Thread.Sleep(1);
         }
-        if (!process.WaitForExit(s_Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new InvalidOperationException($"{Path.GetFileName(program)} did not exit.");
-        }
+        int code = GameProgram.Finish(process, s_Timeout, Path.GetFileName(program));
         if (double.IsNaN(seconds))
-            throw new InvalidOperationException($"{Path.GetFileName(program)} exited with code {process.ExitCode} before its first frame was on screen.");
+            throw new InvalidOperationException($"{Path.GetFileName(program)} exited with code {code} before its first frame was on screen.");
         return seconds;
     }
 
@@ -115,15 +90,5 @@ public sealed class StartupQuickBench : IQuickBench
         }
         catch (FileNotFoundException) { return false; }
         catch (DirectoryNotFoundException) { return false; }
-    }
-
-    /// <summary>The dotnet host that runs this benchmark, so both programs start on the same runtime.</summary>
-    private static string DotnetHost()
-    {
-        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        string? self = Environment.ProcessPath;
-        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return "dotnet";
     }
 }
