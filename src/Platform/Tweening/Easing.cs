@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Tweening;
 
 /// <summary>
@@ -15,6 +17,8 @@ public static class Easing
     private const float c_ElasticPeriod = 0.3f;
     private const float c_ElasticPeriodInOut = c_ElasticPeriod * 1.5f;
 
+    // Inlined, so that a pass over many tweens of one ease takes the same branch without a call each.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Evaluate(Ease ease, float t)
     {
         switch (ease)

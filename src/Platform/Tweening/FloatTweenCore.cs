@@ -7,7 +7,7 @@ internal sealed class FloatTweenCore : TweenCore
     internal Action<float>? m_Setter;
     internal float m_From;
     internal float m_To;
-    private float m_Change;
+    internal float m_Change;
 
     internal void Init(Func<float>? getter, Action<float> setter, float from, float to, float duration)
     {
@@ -27,7 +27,10 @@ internal sealed class FloatTweenCore : TweenCore
         m_Change = m_To - m_From;
     }
 
-    protected override void Apply(float eased, int increments) => m_Setter!(m_From + m_Change * (increments + eased));
+    protected override void Apply(float eased, int increments) => m_Setter!(Value(m_From, m_Change, increments, eased));
+
+    /// <summary>The value at <paramref name="eased"/> progress; the engine's dense lane computes it the same way.</summary>
+    internal static float Value(float from, float change, int increments, float eased) => from + change * (increments + eased);
 
     internal override bool MakeFrom()
     {
