@@ -26,10 +26,10 @@ internal abstract class TweenCore
     internal bool m_AutoKill = true;
     internal bool m_Unscaled = true;
 
-    internal Action? m_OnStart;
-    internal Action? m_OnUpdate;
-    internal Action? m_OnComplete;
-    internal Action? m_OnKill;
+    internal Callback<Tween> m_OnStart;
+    internal Callback<Tween> m_OnUpdate;
+    internal Callback<Tween> m_OnComplete;
+    internal Callback<Tween> m_OnKill;
 
     internal bool m_IsPlaying;
     internal bool m_HasStarted;
@@ -46,6 +46,17 @@ internal abstract class TweenCore
 
     /// <summary>Delay plus every cycle: how long this tween occupies a sequence.</summary>
     internal double Span => m_Delay + FullDuration;
+
+    internal void SetCallback(TweenEvent kind, Callback<Tween> callback)
+    {
+        switch (kind)
+        {
+            case TweenEvent.Start: m_OnStart = callback; break;
+            case TweenEvent.Update: m_OnUpdate = callback; break;
+            case TweenEvent.Complete: m_OnComplete = callback; break;
+            default: m_OnKill = callback; break;
+        }
+    }
 
     /// <summary>Reads the start values from the target, once, when the tween first starts.</summary>
     protected abstract void CaptureStartValues();
@@ -66,7 +77,7 @@ internal abstract class TweenCore
         m_Engine = null;
         m_Parent = null;
         m_Target = null;
-        m_OnStart = m_OnUpdate = m_OnComplete = m_OnKill = null;
+        m_OnStart = m_OnUpdate = m_OnComplete = m_OnKill = default;
         m_Delay = 0f;
         m_Duration = 0;
         m_Loops = 1;
@@ -96,7 +107,7 @@ internal abstract class TweenCore
                 m_Position = position;
                 m_IsComplete = false;
                 Apply(Easing.Evaluate(m_Ease, (float)(position / m_Duration)), 0);
-                if (m_OnUpdate != null) Invoke(m_OnUpdate);
+                if (!m_OnUpdate.IsEmpty) Invoke(m_OnUpdate);
                 return;
             }
         }
@@ -207,13 +218,15 @@ internal abstract class TweenCore
         m_IsComplete = false;
     }
 
-    /// <summary>Runs a user callback; a failure is logged and does not stop the frame.</summary>
-    internal static void Invoke(Action? callback)
+    /// <summary>Runs a user callback with a handle to this tween; a failure is logged and does not stop the frame.</summary>
+    internal void Invoke(Callback<Tween> callback) => Invoke(callback, new Tween(this));
+
+    internal static void Invoke(Callback<Tween> callback, Tween handle)
     {
-        if (callback == null) return;
+        if (callback.IsEmpty) return;
         try
         {
-            callback();
+            callback.Invoke(handle);
         }
         catch (Exception exception)
         {

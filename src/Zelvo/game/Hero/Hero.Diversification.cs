@@ -79,7 +79,7 @@ public sealed partial class Hero
             Vector3 position = Transform.Position;
             float half = (setting.EndZ - position.Z) / 2f;
             Transform.MoveYTo(position.Y + setting.JumpHeight, half);
-            Transform.MoveYTo(position.Y, half).SetDelay(half).OnComplete(r_OnHopLanded);
+            Transform.MoveYTo(position.Y, half).SetDelay(half).OnComplete(static (_, hero) => hero.OnHopLanded(), this);
         }
         catch (Exception e)
         {
@@ -114,9 +114,9 @@ public sealed partial class Hero
             AnimatorBehaviour.ChangeSpeed(AnimatorBehaviour.GetLength(setting.JumpAnimationIndex) / d);
             Sequence sequence = Tweens.Sequence();
             sequence.Append(Transform.MoveYTo(position.Y + c_BarReach, d).SetEase(Ease.Linear));
-            sequence.InsertCallback(d, r_OnBarReached);
+            sequence.InsertCallback(d, static (_, hero) => hero.OnBarReached(), this);
             sequence.Append(Transform.MoveYTo(position.Y + setting.JumpHeight - c_BarReach, setting.JumpDuration - d).SetEase(Ease.Linear));
-            sequence.OnComplete(r_PlayRun);
+            sequence.OnComplete(static (_, hero) => hero.PlayRun(), this);
         }
         catch (Exception e)
         {
@@ -151,10 +151,10 @@ public sealed partial class Hero
             AnimatorBehaviour!.To(setting.JumpAnimationIndex, false);
             Sequence sequence = Tweens.Sequence();
             sequence.Append(Transform.MoveYTo(position.Y + d * rate, d).SetEase(Ease.Linear));
-            sequence.InsertCallback(d, r_PauseRun);
+            sequence.InsertCallback(d, static (_, hero) => hero.PauseRun(), this);
             // The second part climbs the remaining (duration − d) × rate, so the move always ends at the full height.
             sequence.Append(Transform.MoveYTo(position.Y + setting.JumpHeight, setting.JumpDuration - d).SetEase(Ease.OutCubic));
-            sequence.OnComplete(r_OnClimbed);
+            sequence.OnComplete(static (_, hero) => hero.OnClimbed(), this);
         }
         catch (Exception e)
         {
@@ -167,7 +167,7 @@ public sealed partial class Hero
         try
         {
             AnimatorBehaviour!.To(c_ClimbedStateIndex, false);
-            CoroutineTimer.Create(c_ClimbedPause, r_PlayRun);
+            CoroutineTimer.Create(c_ClimbedPause, static (_, hero) => hero.PlayRun(), this);
         }
         catch (Exception e)
         {
@@ -189,7 +189,7 @@ public sealed partial class Hero
             AnimatorBehaviour.ChangeSpeed(AnimatorBehaviour.GetLength(jumpAnimationIndex) / duration);
             float half = duration / 2f;
             Transform.MoveYTo(jumpHeight, half);
-            Transform.MoveYTo(footholdTrans.Position.Y, half).SetDelay(half).OnComplete(r_OnFootholdReached);
+            Transform.MoveYTo(footholdTrans.Position.Y, half).SetDelay(half).OnComplete(static (_, hero) => hero.OnFootholdReached(), this);
             return duration;
         }
         catch (Exception e)
@@ -220,7 +220,7 @@ public sealed partial class Hero
         try
         {
             float baseY = footholdTrans.Position.Y - footholdTrans.LocalPosition.Y;
-            Transform.MoveYTo(baseY, c_SlideDuration).SetEase(Ease.InSine).SetDelay(delay).OnStart(r_OnSlideStarted).OnComplete(r_PlayRun);
+            Transform.MoveYTo(baseY, c_SlideDuration).SetEase(Ease.InSine).SetDelay(delay).OnStart(static (_, hero) => hero.OnSlideStarted(), this).OnComplete(static (_, hero) => hero.PlayRun(), this);
         }
         catch (Exception e)
         {

@@ -66,9 +66,9 @@ public sealed partial class Hero
             m_JumpMath = parabolaMath;
             m_JumpWeight = weight;
             m_FlightDuration = flight;
-            Transform.MoveTo(parabolaStartPoint, c_JumpDuration).SetEase(Ease.InSine).OnComplete(r_OnJumpStartReached);
+            Transform.MoveTo(parabolaStartPoint, c_JumpDuration).SetEase(Ease.InSine).OnComplete(static (_, hero) => hero.OnJumpStartReached(), this);
             CreateSpring();
-            CoroutineTimer.Create(MathF.Max(0f, flight + c_JumpDuration - c_FrontTwistFlipDuration), r_StartFrontTwistFlip);
+            CoroutineTimer.Create(MathF.Max(0f, flight + c_JumpDuration - c_FrontTwistFlipDuration), static (_, hero) => hero.StartFrontTwistFlip(), this);
         }
         catch (Exception e)
         {
@@ -97,7 +97,7 @@ public sealed partial class Hero
             if (math.IsMissing()) return;
             HeroModel!.OffsetJumpY(m_FlightDuration);
             MoveByCursorArg arg = new MoveByCursorArg().Init(math!.Curve, m_FlightDuration, false, Ease.Linear, 0f, 0f, 1f);
-            CurveEx.MoveByCursor(Transform, arg, r_OnFlightCompleted);
+            CurveEx.MoveByCursor(Transform, arg, static (_, hero) => hero.OnFlightCompleted(), this);
         }
         catch (Exception e)
         {
@@ -128,7 +128,7 @@ public sealed partial class Hero
             pillars.ChangeToNextWorkingPillar();
             Pillar? working = pillars.Working;
             Vector3 target = working != null ? working.StartPos : EndPillar.Instance!.Transform.Position;
-            Transform.MoveTo(target, c_JumpDuration).SetEase(r_DiamondScaleEase).OnComplete(r_Landing);
+            Transform.MoveTo(target, c_JumpDuration).SetEase(r_DiamondScaleEase).OnComplete(static (_, hero) => hero.Landing(), this);
         }
         catch (Exception e)
         {
