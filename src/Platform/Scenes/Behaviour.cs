@@ -24,28 +24,21 @@ namespace Platform.Scenes;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    internal bool m_Enabled = true;
-    internal bool m_Started;
-    internal bool m_StartQueued;
-    internal bool m_CanRun;
-    // Set by OnEnable and cleared by the OnDisable that answers it, so the two always come in pairs.
-    internal bool m_EnableCalled;
+    // Places in the world's per-frame lists; the lifecycle itself is the object's Lifecycle state.
     internal int m_FixedSlot = -1;
     internal int m_UpdateSlot = -1;
     internal int m_LateSlot = -1;
 
     public bool Enabled
     {
-        get => m_Enabled;
+        get => m_Life.IsEnabled;
         set
         {
-            if (m_Enabled == value) return;
-            m_Enabled = value;
-            World.OwnerOf(this)?.OnEnabledChanged(this);
+            if (m_Life.SetEnabled(value)) World.OwnerOf(this)?.OnEnabledChanged(this);
         }
     }
 
-    public bool IsActiveAndEnabled => m_Created && m_Enabled && !m_Destroyed && m_SceneObject is { ActiveInHierarchy: true };
+    public bool IsActiveAndEnabled => m_Life.IsCreated && m_Life.IsEnabled && !m_Life.IsDestroyed && m_SceneObject is { ActiveInHierarchy: true };
 
     protected virtual void OnCreate() { }
     protected virtual void OnEnable() { }

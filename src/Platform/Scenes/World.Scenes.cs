@@ -94,7 +94,7 @@ public sealed partial class World
         Application.IsFocused = !paused;
         foreach (Component c in r_Components.ToArray())
         {
-            if (c is not Behaviour { m_Created: true, m_Destroyed: false } b) continue;
+            if (c is not Behaviour { m_Life.IsCreated: true, m_Life.IsDestroyed: false } b) continue;
             try { b.CallOnApplicationPause(paused); }
             catch (Exception e) { Log.Exception(e); }
         }
@@ -112,7 +112,7 @@ public sealed partial class World
         m_QuitRequested = true;
         foreach (Component c in r_Components.ToArray())
         {
-            if (c is not Behaviour { m_Created: true, m_Destroyed: false } b) continue;
+            if (c is not Behaviour { m_Life.IsCreated: true, m_Life.IsDestroyed: false } b) continue;
             try { b.CallOnApplicationQuit(); }
             catch (Exception e) { Log.Exception(e); }
         }
