@@ -34,7 +34,12 @@ public abstract class Behaviour : Component
         get => m_Life.IsEnabled;
         set
         {
-            if (m_Life.SetEnabled(value)) World.OwnerOf(this)?.OnEnabledChanged(this);
+            if (m_Life.IsEnabled == value) return;
+            var world = World.OwnerOf(this);
+            // Refused while the host draws, before anything changes.
+            world?.CheckNotDrawing();
+            m_Life.SetEnabled(value);
+            world?.OnEnabledChanged(this);
         }
     }
 

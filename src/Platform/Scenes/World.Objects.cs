@@ -142,7 +142,6 @@ public sealed partial class World
 
     internal void OnEnabledChanged(Behaviour behaviour)
     {
-        CheckNotDrawing();
         if (behaviour.m_Life.IsEnabled) EnableBehaviour(behaviour);
         else DisableBehaviour(behaviour);
     }
