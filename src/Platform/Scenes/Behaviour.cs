@@ -20,7 +20,8 @@ namespace Platform.Scenes;
 /// <item><see cref="OnApplicationPause"/> and <see cref="OnApplicationQuit"/>: sent to every created behaviour
 ///   between frames when the application loses or regains focus and when it quits.</item>
 /// </list>
-/// A failure inside a step is written to the log and does not stop the other behaviours.
+/// A failure inside a step is written to the log and does not stop the other behaviours. Where a behaviour stands
+/// in this order is one state value, whose transitions and rules are written down in one place (<see cref="Lifecycle"/>).
 /// </summary>
 public abstract class Behaviour : Component
 {
