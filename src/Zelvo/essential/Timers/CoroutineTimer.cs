@@ -108,7 +108,8 @@ public class CoroutineTimer : Behaviour
     {
         Action? elapsed = Elapsed;
         if (elapsed?.Target is not null) elapsed();
-        if (m_StateElapsed.State is not null) m_StateElapsed.Invoke(this);
+        // The state stands in for the target object of the plain form: without one, nothing is called.
+        if (m_StateElapsed.HasState) m_StateElapsed.Invoke(this);
     }
 
     /// <summary>Cancels the timer before it fires and destroys it; its callback is never called.</summary>

@@ -53,6 +53,13 @@ public sealed partial class Hero : Behaviour
 
     static Hero() => StaticState.Register(() => s_Instance = null);
 
+    // The tweens and timers call the hero back through static functions that get it as their state. The fields
+    // are set by the static constructor, before the first hero exists; a lambda written at its call would be made
+    // at its first call instead, in the middle of a level (the first climb, the first slide).
+    private static readonly Action<Tween, Hero> s_OnRunCompleted = static (_, hero) => hero.OnRunCompleted();
+    private static readonly Action<Tween, Hero> s_OnFallStepped = static (_, hero) => hero.OnFallStepped();
+    private static readonly Action<Tween, Hero> s_OnFallLanded = static (_, hero) => hero.OnFallLanded();
+
     /// <summary>Tap source, set in the scene.</summary>
     public TapBehaviour? TapBehaviour;
 
@@ -217,7 +224,7 @@ public sealed partial class Hero : Behaviour
             Vector3 start = working.StartPos;
             float endZ = working.EndPos.Z + c_LineToEdge;
             Transform.Position = start;
-            m_RunTweener = Transform.MoveZTo(endZ, (endZ - start.Z) / c_Speed).SetEase(Ease.Linear).OnComplete(static (_, hero) => hero.OnRunCompleted(), this);
+            m_RunTweener = Transform.MoveZTo(endZ, (endZ - start.Z) / c_Speed).SetEase(Ease.Linear).OnComplete(s_OnRunCompleted, this);
             ChangeToRunningAnimation();
         }
         catch (Exception e)
@@ -310,7 +317,7 @@ public sealed partial class Hero : Behaviour
         {
             AnimatorBehaviour!.To(c_FallStateIndex, false);
             m_FallY = fallY;
-            Transform.LocalMoveZTo(Transform.LocalPosition.Z + c_FallOffsetZ, c_FallDuration1).SetEase(Ease.InExpo).OnComplete(static (_, hero) => hero.OnFallStepped(), this);
+            Transform.LocalMoveZTo(Transform.LocalPosition.Z + c_FallOffsetZ, c_FallDuration1).SetEase(Ease.InExpo).OnComplete(s_OnFallStepped, this);
         }
         catch (Exception e)
         {
@@ -327,7 +334,7 @@ public sealed partial class Hero : Behaviour
             Vector3 local = model.LocalPosition;
             float duration = c_FallDuration2 * t;
             model.LocalMoveYTo(local.Y - m_FallY + c_FallEndLift, duration).SetEase(Ease.InSine);
-            model.LocalMoveZTo(local.Z + c_FallDrift * t, duration).SetEase(Ease.Linear).OnComplete(static (_, hero) => hero.OnFallLanded(), this);
+            model.LocalMoveZTo(local.Z + c_FallDrift * t, duration).SetEase(Ease.Linear).OnComplete(s_OnFallLanded, this);
         }
         catch (Exception e)
         {
