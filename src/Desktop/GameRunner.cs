@@ -32,9 +32,11 @@ public static class GameRunner
             InitializerAssemblies = options.Scene is null ? Content.GameContent.Assemblies : Array.Empty<System.Reflection.Assembly>(),
             Seed = seed,
             DataDirectory = data?.Root,
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
+            ScreenWidth = options.ScreenSize?.Width ?? options.Width,
+            ScreenHeight = options.ScreenSize?.Height ?? options.Height,
         });
+        // Before the first frame, which measures the screen once.
+        if (options.SafeArea is { } safeArea) Screen.SetSize(Screen.Width, Screen.Height, safeArea);
         Log.AddSink(entry =>
         {
             if (entry.Level >= LogLevel.Warning) errors.WriteLine(entry.ToString());

@@ -14,6 +14,12 @@ public sealed class CliTests
     [InlineData("--bogus", "Unknown option '--bogus'.")]
     [InlineData("--levels 3", "--levels works only with --autoplay.")]
     [InlineData("--size 10x10", "--size needs WIDTHxHEIGHT in pixels (64 to 16384 each), got '10x10'.")]
+    [InlineData("--headless --screen 0x10", "--screen needs WIDTHxHEIGHT in pixels (64 to 16384 each), got '0x10'.")]
+    [InlineData("--screen 1080x2340", "--screen and --safe-area work only with --headless: a window measures its own screen.")]
+    [InlineData("--headless --safe-area 0,80,1080", "--safe-area needs X,Y,WIDTH,HEIGHT in whole pixels (a width and height above 0), got '0,80,1080'.")]
+    [InlineData("--headless --safe-area 0,-1,540,960", "--safe-area needs X,Y,WIDTH,HEIGHT in whole pixels (a width and height above 0), got '0,-1,540,960'.")]
+    [InlineData("--headless --safe-area 0,0,0,960", "--safe-area needs X,Y,WIDTH,HEIGHT in whole pixels (a width and height above 0), got '0,0,0,960'.")]
+    [InlineData("--headless --safe-area 0,80,540,960", "--safe-area 0,80,540,960 does not fit in the 540x960 screen.")]
     public void BadArgumentsAreRejectedWithAReason(string line, string expected)
     {
         Assert.Null(CommandLine.Parse(line.Split(' '), out string? error));
@@ -23,12 +29,12 @@ public sealed class CliTests
     [Fact]
     public void GoodArgumentsParse()
     {
-        DesktopOptions? options = CommandLine.Parse("--headless --frames 60 --seed -7 --data-dir /tmp/x --trace --autoplay --levels=20 --consent agree --size 720x1280".Split(' '), out string? error);
+        DesktopOptions? options = CommandLine.Parse("--headless --frames 60 --seed -7 --data-dir /tmp/x --trace --autoplay --levels=20 --consent agree --size 720x1280 --screen 1080x2340 --safe-area 0,80,1080,2160".Split(' '), out string? error);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             Headless = true, Frames = 60, Seed = -7, DataDir = "/tmp/x", Trace = true, Autoplay = true, Levels = 20,
-            Consent = "agree", Width = 720, Height = 1280,
+            Consent = "agree", Width = 720, Height = 1280, ScreenSize = (1080, 2340), SafeArea = new Platform.Mathematics.Rect(0, 80, 1080, 2160),
         }, options);
     }
 
@@ -68,12 +74,12 @@ public sealed class CliTests
     }
 
     [Fact]
-    public void HeadlessTraceShowsTheStartUpStatesThenTheFirstLevel()
+    public void HeadlessTraceShowsTheStartUpStatesTheFirstLevelAndTheGivenScreen()
     {
         string data = Path.Combine(Path.GetTempPath(), "pl-trace-" + Guid.NewGuid().ToString("N"));
         try
         {
-            (int code, string stdout, string err) = RunHost($"--headless --frames 30 --trace --seed 3 --data-dir \"{data}\"");
+            (int code, string stdout, string err) = RunHost($"--headless --frames 30 --trace --seed 3 --screen 1080x2340 --safe-area 0,80,1080,2160 --data-dir \"{data}\"");
             Assert.True(code == 0, err);
             string[] lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             string[] states = lines.Where(l => l.Split(' ').ElementAtOrDefault(1) == "state").Select(l => l.Split(' ')[2]).ToArray();
@@ -81,6 +87,7 @@ public sealed class CliTests
             int restart = Array.FindIndex(lines, l => l.EndsWith(" state Restart", StringComparison.Ordinal));
             int level = Array.FindIndex(lines, l => l.EndsWith(" level 1", StringComparison.Ordinal));
             Assert.True(level > restart, string.Join("\n", lines));
+            Assert.Equal("0.000 screen 1080x2340 aspect 0.462 tall scaling 0.821 padding 80 100 0 0", Assert.Single(lines, l => l.Contains(" screen ", StringComparison.Ordinal)));
         }
         finally
         {

@@ -8,6 +8,7 @@ using Desktop.Rendering;
 using Desktop.Ui;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.Services.Haptics;
 using Platform.UI;
 using Raylib_cs;
 
@@ -93,6 +94,7 @@ public static class WindowHost
             ITextMeasurer previousMeasurer = TextMetrics.Measurer;
             TextMetrics.Measurer = font;
             r_Registry.Capturer = r_Capturer;
+            HapticFeedback.Played += r_Overlay.OnHapticPlayed;
             try
             {
                 SyncScreen();
@@ -152,6 +154,7 @@ public static class WindowHost
             }
             finally
             {
+                HapticFeedback.Played -= r_Overlay.OnHapticPlayed;
                 r_Registry.Capturer = null;
                 TextMetrics.Measurer = previousMeasurer;
             }
