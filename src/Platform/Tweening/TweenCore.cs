@@ -26,10 +26,9 @@ internal abstract class TweenCore
     internal bool m_AutoKill = true;
     internal bool m_Unscaled = true;
 
-    internal Callback<Tween> m_OnStart;
+    // Read at every step, so kept here; the other callbacks wait apart (see TweenCallbacks).
     internal Callback<Tween> m_OnUpdate;
-    internal Callback<Tween> m_OnComplete;
-    internal Callback<Tween> m_OnKill;
+    private TweenCallbacks? m_Callbacks;
 
     internal bool m_IsPlaying;
     internal bool m_HasStarted;
@@ -49,14 +48,32 @@ internal abstract class TweenCore
 
     internal void SetCallback(TweenEvent kind, Callback<Tween> callback)
     {
+        if (kind == TweenEvent.Update)
+        {
+            m_OnUpdate = callback;
+            return;
+        }
+        if (m_Callbacks is null)
+        {
+            if (callback.IsEmpty) return;
+            m_Callbacks = m_Engine?.RentCallbacks() ?? new TweenCallbacks();
+        }
         switch (kind)
         {
-            case TweenEvent.Start: m_OnStart = callback; break;
-            case TweenEvent.Update: m_OnUpdate = callback; break;
-            case TweenEvent.Complete: m_OnComplete = callback; break;
-            default: m_OnKill = callback; break;
+            case TweenEvent.Start: m_Callbacks.m_OnStart = callback; break;
+            case TweenEvent.Complete: m_Callbacks.m_OnComplete = callback; break;
+            default: m_Callbacks.m_OnKill = callback; break;
         }
     }
+
+    internal Callback<Tween> CallbackOf(TweenEvent kind) => kind switch
+    {
+        TweenEvent.Update => m_OnUpdate,
+        _ when m_Callbacks is null => default,
+        TweenEvent.Start => m_Callbacks.m_OnStart,
+        TweenEvent.Complete => m_Callbacks.m_OnComplete,
+        _ => m_Callbacks.m_OnKill,
+    };
 
     /// <summary>Reads the start values from the target, once, when the tween first starts.</summary>
     protected abstract void CaptureStartValues();
@@ -74,10 +91,15 @@ internal abstract class TweenCore
     /// <summary>Called by the engine when the tween goes back to its pool: drop references.</summary>
     internal virtual void ResetForPool()
     {
+        if (m_Callbacks is not null)
+        {
+            m_Engine?.ReturnCallbacks(m_Callbacks);
+            m_Callbacks = null;
+        }
         m_Engine = null;
         m_Parent = null;
         m_Target = null;
-        m_OnStart = m_OnUpdate = m_OnComplete = m_OnKill = default;
+        m_OnUpdate = default;
         m_Delay = 0f;
         m_Duration = 0;
         m_Loops = 1;
@@ -143,7 +165,7 @@ internal abstract class TweenCore
                 m_ValuesCaptured = true;
                 CaptureStartValues();
             }
-            Invoke(m_OnStart);
+            Invoke(CallbackOf(TweenEvent.Start));
             if (m_Version != version) return;
         }
         double full = FullDuration;
@@ -161,7 +183,7 @@ internal abstract class TweenCore
             if (!m_IsComplete)
             {
                 m_IsComplete = true;
-                Invoke(m_OnComplete);
+                Invoke(CallbackOf(TweenEvent.Complete));
             }
         }
         else m_IsComplete = false;

@@ -16,6 +16,7 @@ internal sealed class TweenEngine
     private readonly List<TweenCore> r_Active = new(256);
     private readonly List<TweenCore> r_Dead = new(64);
     private readonly Dictionary<Type, Stack<TweenCore>> r_Pools = new();
+    private readonly Stack<TweenCallbacks> r_FreeCallbacks = new();
     private double m_ScaledClock;
     private double m_UnscaledClock;
     private bool m_NeedsCompaction;
@@ -45,6 +46,14 @@ internal sealed class TweenEngine
     {
         if (r_Pools.TryGetValue(typeof(T), out Stack<TweenCore>? pool) && pool.Count > 0) return (T)pool.Pop();
         return new T();
+    }
+
+    internal TweenCallbacks RentCallbacks() => r_FreeCallbacks.Count > 0 ? r_FreeCallbacks.Pop() : new TweenCallbacks();
+
+    internal void ReturnCallbacks(TweenCallbacks callbacks)
+    {
+        callbacks.Clear();
+        r_FreeCallbacks.Push(callbacks);
     }
 
     /// <summary>Adds a freshly built tween, playing, with its clock starting now.</summary>
@@ -152,7 +161,7 @@ internal sealed class TweenEngine
         r_Dead.Add(core);
         m_NeedsCompaction = true;
         if (core is SequenceCore sequence) sequence.KillChildren();
-        TweenCore.Invoke(core.m_OnKill, killed);
+        TweenCore.Invoke(core.CallbackOf(TweenEvent.Kill), killed);
     }
 
     internal void Pause(TweenCore core)

@@ -201,6 +201,24 @@ public class TweenTimingTests
     }
 
     [Fact]
+    public void ARecycledTweenCarriesNoCallbackOfItsLastLife()
+    {
+        var calls = new List<string>();
+        Tween old = r_Rig.Float(r_Box, 0f, 1f, 1f)
+            .OnStart(static (_, log) => log.Add("start"), calls)
+            .OnComplete(static (_, log) => log.Add("complete"), calls)
+            .OnKill(static (_, log) => log.Add("kill"), calls);
+        old.Kill();
+        r_Rig.Frame(); // the killed tween goes back to its pool here
+
+        Tween fresh = r_Rig.Float(new Box(), 0f, 1f, 0.25f);
+        Assert.Same(old.r_Core, fresh.r_Core);
+        r_Rig.Frames(2);
+
+        Assert.Equal(new[] { "kill" }, calls);
+    }
+
+    [Fact]
     public void ASequencesStateCallbacksGetTheSequencesHandle()
     {
         var seen = new List<Tween>();
