@@ -211,11 +211,11 @@ public class TweenTimingTests
         old.Kill();
         r_Rig.Frame(); // the killed tween goes back to its pool here
 
-        Tween fresh = r_Rig.Float(new Box(), 0f, 1f, 0.25f);
+        Tween fresh = r_Rig.Float(new Box(), 0f, 1f, 0.25f).OnKill(static (_, log) => log.Add("fresh kill"), calls);
         Assert.Same(old.r_Core, fresh.r_Core);
         r_Rig.Frames(2);
 
-        Assert.Equal(new[] { "kill" }, calls);
+        Assert.Equal(new[] { "kill", "fresh kill" }, calls);
     }
 
     [Fact]
