@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Platform.Input;
 
 namespace Zelvo.Engine.Essential;
@@ -63,42 +64,46 @@ public sealed partial class TapControls : IEnumerable<InputAction>, IDisposable
 
     public TapControls()
     {
-        Asset = InputActionAsset.FromJson(c_Json);
-        m_TapMap = Asset.FindActionMap("TapMap", throwIfNotFound: true)!;
+        asset = InputActionAsset.FromJson(c_Json);
+        m_TapMap = asset.FindActionMap("TapMap", throwIfNotFound: true)!;
         m_TapMap_TapAction = m_TapMap.FindAction("TapAction", throwIfNotFound: true)!;
     }
 
-    public InputActionAsset Asset { get; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The design spells the action set's pass-throughs in lower case.")]
+    public InputActionAsset asset { get; }
 
-    public InputBinding? BindingMask
+    [SuppressMessage("Style", "IDE1006", Justification = "The design spells the action set's pass-throughs in lower case.")]
+    public InputBinding? bindingMask
     {
-        get => Asset.BindingMask;
-        set => Asset.BindingMask = value;
+        get => asset.BindingMask;
+        set => asset.BindingMask = value;
     }
 
-    public IReadOnlyList<InputDevice>? Devices
+    [SuppressMessage("Style", "IDE1006", Justification = "The design spells the action set's pass-throughs in lower case.")]
+    public IReadOnlyList<InputDevice>? devices
     {
-        get => Asset.Devices;
-        set => Asset.Devices = value;
+        get => asset.Devices;
+        set => asset.Devices = value;
     }
 
-    public IReadOnlyList<InputControlScheme> ControlSchemes => Asset.ControlSchemes;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design spells the action set's pass-throughs in lower case.")]
+    public IReadOnlyList<InputControlScheme> controlSchemes => asset.ControlSchemes;
 
     public TapMapActions TapMap => new(this);
 
-    public InputControlScheme PCScheme => PointerControls.Find(Asset, ref m_PCSchemeIndex, "PC");
+    public InputControlScheme PCScheme => PointerControls.Find(asset, ref m_PCSchemeIndex, "PC");
 
-    public InputControlScheme MobileScheme => PointerControls.Find(Asset, ref m_MobileSchemeIndex, "Mobile");
+    public InputControlScheme MobileScheme => PointerControls.Find(asset, ref m_MobileSchemeIndex, "Mobile");
 
-    public bool Contains(InputAction action) => Asset.Contains(action);
+    public bool Contains(InputAction action) => asset.Contains(action);
 
-    public IEnumerator<InputAction> GetEnumerator() => Asset.GetEnumerator();
+    public IEnumerator<InputAction> GetEnumerator() => asset.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    public void Enable() => Asset.Enable();
+    public void Enable() => asset.Enable();
 
-    public void Disable() => Asset.Disable();
+    public void Disable() => asset.Disable();
 
-    public void Dispose() => Asset.Dispose();
+    public void Dispose() => asset.Dispose();
 }
