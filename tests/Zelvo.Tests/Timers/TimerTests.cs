@@ -155,14 +155,18 @@ public sealed class TimerTests : IDisposable
     }
 
     [Fact]
-    public void A_repeat_with_a_zero_interval_never_calls()
+    public void A_repeat_with_a_zero_interval_never_calls_and_stays_until_stopped()
     {
-        var repeat = CoroutineRepeat.Create(0f, OnElapsed);
+        CoroutineRepeat repeat = CoroutineRepeat.Create(0f, OnElapsed)!;
 
         Run(8);
+        Assert.Empty(r_Calls);
+        Assert.False(repeat.IsDestroyed);
+        repeat.Stop();
+        Run(1);
 
         Assert.Empty(r_Calls);
-        Assert.True(repeat!.IsDestroyed);
+        Assert.True(repeat.IsDestroyed);
     }
 
     public sealed class CallbackOwner : Behaviour
