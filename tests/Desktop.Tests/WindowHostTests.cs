@@ -321,4 +321,56 @@ public sealed class WindowHostTests : IDisposable
             X11.CloseDisplay(x);
         }
     }
+
+    [WindowFact]
+    public void A_window_destroyed_from_outside_ends_the_run_as_a_close_does()
+    {
+        RequireDisplay();
+        World world = HostRun.CreateWorld(r_Folder);
+        HostProbe probe = new SceneObject("Probe").AddComponent<HostProbe>();
+        nint x = X11.OpenDisplay(null);
+        try
+        {
+            int shown = 0;
+            var hooks = new HostHooks
+            {
+                AfterFrame = frame =>
+                {
+                    shown = frame;
+                    if (frame != 5) return;
+                    // Another client destroys the window, as a broken window manager or xkill's cousin might.
+                    X11.DestroyWindow(x, X11.FindWindow(x, "Pillar Leap"));
+                    X11.Sync(x, 0);
+                },
+            };
+
+            int code = HostRun.Run(world, 300, hooks);
+
+            Assert.Equal(0, code);
+            Assert.InRange(shown, 5, 10);
+            Assert.Equal(1, probe.Quits);
+            Assert.True(world.HasQuit);
+        }
+        finally
+        {
+            X11.CloseDisplay(x);
+        }
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_ends_the_run_with_code_1_and_the_reason()
+    {
+        RequireDisplay();
+        World world = HostRun.CreateWorld();
+        HostProbe probe = new SceneObject("Probe").AddComponent<HostProbe>();
+        File.WriteAllText(Path.Combine(r_Folder, "a-file"), "");
+        string shot = Path.Combine(r_Folder, "a-file", "shot.png");
+
+        int code = HostRun.Run(world, 3, new HostHooks(), shot);
+
+        Assert.Equal(1, code);
+        Assert.Equal(1, probe.Quits);
+        LogEntry error = Assert.Single(Log.CapturedAtLeast(LogLevel.Error));
+        Assert.Contains(shot, error.Message);
+    }
 }

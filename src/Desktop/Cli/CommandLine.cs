@@ -22,7 +22,7 @@ public static class CommandLine
           --trace             print one line for each game-state change, ad event and analytics event
           --scene NAME        run a host scene instead of the game: test
           --size WxH          window size in pixels (default 540x960)
-          --screenshot FILE   save a PNG of the last frame to FILE (with --frames)
+          --screenshot FILE   save a PNG of the window's last frame to FILE (with --frames; not with --headless)
           --screen WxH        with --headless: the screen in pixels (default the --size, 540x960)
           --safe-area X,Y,W,H with --headless: the safe area in pixels from the bottom left (default the whole screen)
 
@@ -171,6 +171,11 @@ public static class CommandLine
         if (options.Levels is not null && !options.Autoplay)
         {
             error = "--levels works only with --autoplay.";
+            return null;
+        }
+        if (options.ScreenshotPath is not null && options.Headless)
+        {
+            error = "--screenshot takes a picture of the window, and --headless has none: use one or the other.";
             return null;
         }
         if ((options.ScreenSize is not null || options.SafeArea is not null) && !options.Headless)

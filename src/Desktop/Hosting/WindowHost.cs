@@ -19,7 +19,9 @@ namespace Desktop.Hosting;
 /// Runs a world in a Raylib window. Each turn of the loop: window events (close, focus, size, the host's own
 /// keys), device input for the game, one world frame with the real (clamped) frame time, then the drawing —
 /// world, UI canvases, captures, the overlay — while the world's object lists are locked. Closing the window
-/// quits the application (its quit steps run, the preferences are saved) and exits with code 0.
+/// quits the application (its quit steps run, the preferences are saved) and exits with code 0; so does a window
+/// destroyed from outside (<see cref="XErrorWatch"/>). A --screenshot that cannot be written ends the run with
+/// code 1 after the same clean quit.
 /// Host keys: F11 fullscreen, F3 overlay, M mute, F9 screenshot. Escape goes to the game as its back key and
 /// never closes the window. Raylib itself saves a screenshot into the working folder on F12; that cannot be
 /// switched off, so none of our keys uses F12.
@@ -44,6 +46,7 @@ public static class WindowHost
             Log.Error("The window could not be opened (is there a display?).");
             return 1;
         }
+        XErrorWatch.TryInstall();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -56,6 +59,7 @@ public static class WindowHost
         {
             GlfwHooks.Reset();
             Raylib.CloseWindow();
+            XErrorWatch.Uninstall();
         }
     }
 
@@ -85,8 +89,6 @@ public static class WindowHost
             if (!r_Input.UsesCallbacks)
                 Log.Warning($"Input falls back on per-frame state, so a press and release between two frames may be missed: {GlfwHooks.FailureReason}");
             IHostInputSink sink = r_Hooks.InputSink ?? new InputFeedSink();
-            // Ctrl+C in the terminal quits at the end of the frame, as closing the window does.
-            using var interrupt = new CancelOnInterrupt(r_World);
             using var audio = AudioOutput.Open();
             using var renderer = new WorldRenderer();
             using var font = HostFont.Load();
@@ -102,7 +104,7 @@ public static class WindowHost
                 int shown = 0;
                 while (true)
                 {
-                    if (Raylib.WindowShouldClose())
+                    if (Raylib.WindowShouldClose() || XErrorWatch.WindowLost)
                     {
                         r_World.QuitNow();
                         break;
@@ -145,9 +147,9 @@ public static class WindowHost
                     r_Hooks.AfterFrame?.Invoke(shown);
                     if (last)
                     {
-                        if (r_Options.ScreenshotPath is { } path) SaveScreenshot(path);
+                        bool saved = r_Options.ScreenshotPath is not { } path || SaveScreenshot(path);
                         r_World.QuitNow();
-                        break;
+                        return saved ? 0 : 1;
                     }
                     r_Capturer.Forget();
                 }
@@ -191,17 +193,20 @@ public static class WindowHost
             ScreenUtility.Snapshot(folder, path => Log.Info("Saved a screenshot to " + path));
         }
 
-        private void SaveScreenshot(string path)
+        /// <summary>Writes the --screenshot file; false, with the reason logged as an error, when it cannot be written.</summary>
+        private bool SaveScreenshot(string path)
         {
             try
             {
                 string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
                 File.WriteAllBytes(path, r_Capturer.Capture().EncodeToPng());
+                return true;
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Could not save the screenshot to {path}: {exception.Message}");
+                return false;
             }
         }
 
