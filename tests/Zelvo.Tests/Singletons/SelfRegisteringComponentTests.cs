@@ -42,5 +42,6 @@ public sealed class SelfRegisteringComponentTests
         world.Step(TestWorld.Step);
         Assert.Same(second, instance());
         Assert.True(instance().IsMissing());
+        Assert.Equal("Second", Assert.Throws<DestroyedObjectException>(() => instance()!.Transform).ObjectName);
     }
 }

@@ -35,6 +35,7 @@ public sealed class RuntimeCurveTests : IDisposable
         var target = new Vector3(4f, 3f, 10f);
         RuntimeCurveEx.CurveTo(r_Mover, target, duration, () => r_Journal.Add("started " + Clock.Time), () => r_Journal.Add("completed " + Clock.Time));
         RuntimeCurve curve = Assert.Single(r_World.FindObjectsOfType<RuntimeCurve>(false));
+        SceneObject curveObject = curve.SceneObject;
         Assert.Equal(r_Mover.Parent, curve.Transform.Parent);
         Assert.Equal(r_Mover.LocalPosition, curve.Transform.LocalPosition);
 
@@ -54,7 +55,7 @@ public sealed class RuntimeCurveTests : IDisposable
         Assert.NotEqual(target, r_Mover.Position);
 
         Step();
-        Assert.True(curve.SceneObject.IsMissing());
+        Assert.True(curveObject.IsMissing());
         Assert.Equal(lastPlaced, r_Mover.Position);
     }
 
