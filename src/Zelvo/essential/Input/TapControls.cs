@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using Platform.Input;
 
 namespace Zelvo.Engine.Essential;
@@ -9,7 +7,7 @@ namespace Zelvo.Engine.Essential;
 /// or the touch screen ("Mobile"). The set is built from its description when constructed and performs the
 /// action once per press, when the press goes down.
 /// </summary>
-public sealed partial class TapControls : IEnumerable<InputAction>, IDisposable
+public sealed partial class TapControls : PointerControls
 {
     private const string c_Json = """
         {
@@ -54,56 +52,18 @@ public sealed partial class TapControls : IEnumerable<InputAction>, IDisposable
                     ]
                 }
             ],
-        """ + PointerControls.c_Json;
+        """ + c_SchemesJson;
 
     private InputActionMap m_TapMap;
     private ITapMapActions? m_TapMapActionsCallbackInterface;
     private InputAction m_TapMap_TapAction;
-    private int m_PCSchemeIndex = -1;
-    private int m_MobileSchemeIndex = -1;
 
     public TapControls()
+        : base(c_Json)
     {
-        asset = InputActionAsset.FromJson(c_Json);
         m_TapMap = asset.FindActionMap("TapMap", throwIfNotFound: true)!;
         m_TapMap_TapAction = m_TapMap.FindAction("TapAction", throwIfNotFound: true)!;
     }
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The design spells the action set's pass-throughs in lower case.")]
-    public InputActionAsset asset { get; }
-
-    [SuppressMessage("Style", "IDE1006", Justification = "The design spells the action set's pass-throughs in lower case.")]
-    public InputBinding? bindingMask
-    {
-        get => asset.BindingMask;
-        set => asset.BindingMask = value;
-    }
-
-    [SuppressMessage("Style", "IDE1006", Justification = "The design spells the action set's pass-throughs in lower case.")]
-    public IReadOnlyList<InputDevice>? devices
-    {
-        get => asset.Devices;
-        set => asset.Devices = value;
-    }
-
-    [SuppressMessage("Style", "IDE1006", Justification = "The design spells the action set's pass-throughs in lower case.")]
-    public IReadOnlyList<InputControlScheme> controlSchemes => asset.ControlSchemes;
-
     public TapMapActions TapMap => new(this);
-
-    public InputControlScheme PCScheme => PointerControls.Find(asset, ref m_PCSchemeIndex, "PC");
-
-    public InputControlScheme MobileScheme => PointerControls.Find(asset, ref m_MobileSchemeIndex, "Mobile");
-
-    public bool Contains(InputAction action) => asset.Contains(action);
-
-    public IEnumerator<InputAction> GetEnumerator() => asset.GetEnumerator();
-
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-
-    public void Enable() => asset.Enable();
-
-    public void Disable() => asset.Disable();
-
-    public void Dispose() => asset.Dispose();
 }
