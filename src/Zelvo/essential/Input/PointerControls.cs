@@ -39,18 +39,10 @@ public abstract class PointerControls : IEnumerable<InputAction>, IDisposable
     public InputActionAsset asset { get; }
 
     [SuppressMessage("Style", "IDE1006", Justification = "The design spells the action set's pass-throughs in lower case.")]
-    public InputBinding? bindingMask
-    {
-        get => asset.BindingMask;
-        set => asset.BindingMask = value;
-    }
+    public InputBinding? bindingMask { get => asset.BindingMask; set => asset.BindingMask = value; }
 
     [SuppressMessage("Style", "IDE1006", Justification = "The design spells the action set's pass-throughs in lower case.")]
-    public IReadOnlyList<InputDevice>? devices
-    {
-        get => asset.Devices;
-        set => asset.Devices = value;
-    }
+    public IReadOnlyList<InputDevice>? devices { get => asset.Devices; set => asset.Devices = value; }
 
     [SuppressMessage("Style", "IDE1006", Justification = "The design spells the action set's pass-throughs in lower case.")]
     public IReadOnlyList<InputControlScheme> controlSchemes => asset.ControlSchemes;
