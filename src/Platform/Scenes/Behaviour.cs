@@ -30,11 +30,17 @@ public abstract class Behaviour : Component
     internal int m_UpdateSlot = -1;
     internal int m_LateSlot = -1;
 
+    /// <summary>The behaviour's own switch; touching it once the behaviour is gone fails (see <see cref="Component.ThrowIfGone"/>).</summary>
     public bool Enabled
     {
-        get => m_Life.IsEnabled;
+        get
+        {
+            ThrowIfGone();
+            return m_Life.IsEnabled;
+        }
         set
         {
+            ThrowIfGone();
             if (m_Life.IsEnabled == value) return;
             var world = World.OwnerOf(this);
             // Refused while the host draws, before anything changes.
