@@ -14,6 +14,13 @@ public sealed class CliTests
     [InlineData("--bogus", "Unknown option '--bogus'.")]
     [InlineData("--levels 3", "--levels works only with --autoplay.")]
     [InlineData("--size 10x10", "--size needs WIDTHxHEIGHT in pixels (64 to 16384 each), got '10x10'.")]
+    [InlineData("--scene game", "--scene knows only: test, ads; got 'game'.")]
+    [InlineData("--ads sometimes", "--ads must be normal, fail-start, no-fill, fail-show or silent, got 'sometimes'.")]
+    [InlineData("--ad-latency -1", "--ad-latency needs seconds from 0 to 3600, got '-1'.")]
+    [InlineData("--ad-latency 1e9", "--ad-latency needs seconds from 0 to 3600, got '1e9'.")]
+    [InlineData("--ad-fill 1.5", "--ad-fill needs a share from 0 to 1, got '1.5'.")]
+    [InlineData("--signin maybe", "--signin must be ok or fail, got 'maybe'.")]
+    [InlineData("--exit-confirm", "--exit-confirm must be yes or no, got nothing.")]
     public void BadArgumentsAreRejectedWithAReason(string line, string expected)
     {
         Assert.Null(CommandLine.Parse(line.Split(' '), out string? error));
@@ -23,16 +30,18 @@ public sealed class CliTests
     [Fact]
     public void GoodArgumentsParse()
     {
-        DesktopOptions? options = CommandLine.Parse("--headless --frames 60 --seed -7 --data-dir /tmp/x --trace --autoplay --levels=20 --consent agree --size 720x1280".Split(' '), out string? error);
+        DesktopOptions? options = CommandLine.Parse(("--headless --frames 60 --seed -7 --data-dir /tmp/x --trace --autoplay --levels=20 --consent agree --size 720x1280 " +
+            "--scene ads --ads fail-show --ad-latency 0.25 --ad-fill=0.5 --signin fail --exit-confirm yes").Split(' '), out string? error);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             Headless = true, Frames = 60, Seed = -7, DataDir = "/tmp/x", Trace = true, Autoplay = true, Levels = 20,
             Consent = "agree", Width = 720, Height = 1280,
+            Scene = "ads", Ads = "fail-show", AdLatency = 0.25, AdFill = 0.5, SignIn = "fail", ExitConfirm = "yes",
         }, options);
     }
 
-    private static (int Code, string Out, string Err) RunHost(string arguments)
+    internal static (int Code, string Out, string Err) RunHost(string arguments)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "PillarLeap.dll");
         var start = new ProcessStartInfo("dotnet", $"\"{dll}\" {arguments}")
@@ -58,7 +67,7 @@ public sealed class CliTests
         string data = Path.Combine(Path.GetTempPath(), "pl-cli-" + Guid.NewGuid().ToString("N"));
         try
         {
-            (code, _, err) = RunHost($"--headless --frames 60 --data-dir \"{data}\"");
+            (code, _, err) = RunHost($"--headless --frames 60 --consent agree --data-dir \"{data}\"");
             Assert.True(code == 0, err);
         }
         finally
@@ -73,7 +82,7 @@ public sealed class CliTests
         string data = Path.Combine(Path.GetTempPath(), "pl-trace-" + Guid.NewGuid().ToString("N"));
         try
         {
-            (int code, string stdout, string err) = RunHost($"--headless --frames 30 --trace --seed 3 --data-dir \"{data}\"");
+            (int code, string stdout, string err) = RunHost($"--headless --frames 30 --trace --seed 3 --consent agree --data-dir \"{data}\"");
             Assert.True(code == 0, err);
             string[] lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             string[] states = lines.Where(l => l.Split(' ').ElementAtOrDefault(1) == "state").Select(l => l.Split(' ')[2]).ToArray();
