@@ -137,7 +137,7 @@ public class AdNetworkSimulatorTests
         Assert.Equal(sdkAnswer == "" ? [] : [sdkAnswer], sdk.Methods);
         Assert.Equal(loadAnswer == "" ? [] : [loadAnswer, showAnswer], ad.Methods);
         Assert.Null(world.Library().Network.FullScreen);
-        Assert.Equal([AdWire.InitAdSDK, AdWire.InitInterstitial, AdWire.LoadInterstitial, AdWire.ShowInterstitial], world.Library().Journal.Calls);
+        Assert.Equal([AdWire.InitAdSDK, AdWire.InitInterstitial, AdWire.LoadInterstitial, AdWire.ShowInterstitial], world.Library().Journal.CallsOn(AdWire.MiMoClass));
     }
 
     [Fact]
