@@ -10,9 +10,8 @@ public sealed class AdsSceneCliTests
         string data = Path.Combine(Path.GetTempPath(), "pl-ads-" + Guid.NewGuid().ToString("N"));
         try
         {
-            (int code, string stdout, string stderr) = CliTests.RunHost($"--scene ads --headless --frames 600 --trace --seed 3 {flags} --data-dir \"{data}\"");
-            string[] trace = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            return (code, trace, stdout + stderr);
+            (int code, string[] trace, string stderr) = HostProcess.Run($"--scene ads --headless --frames 600 --trace --seed 3 {flags} --data-dir \"{data}\"");
+            return (code, trace, string.Join("\n", trace) + "\n" + stderr);
         }
         finally
         {

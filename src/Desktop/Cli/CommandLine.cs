@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Mathematics;
 
 namespace Desktop.Cli;
 
@@ -21,12 +22,25 @@ public static class CommandLine
           --trace             print one line for each game-state change, ad event and analytics event
           --scene NAME        run a host scene instead of the game: test, or ads (the ad library's stand-in)
           --size WxH          window size in pixels (default 540x960)
-          --screenshot FILE   save a PNG of the last frame to FILE (with --frames)
+          --screenshot FILE   save a PNG of the window's last frame to FILE (with --frames; not with --headless)
+          --screen WxH        with --headless: the screen in pixels (default the --size, 540x960)
+          --safe-area X,Y,W,H with --headless: the safe area in pixels from the bottom left (default the whole screen)
+          --record FILE       write what the run needs to be played again exactly to FILE (JSON lines)
+          --replay FILE       play a recorded run back, headless or in the window, and say where it departs
+                              from the recording (exit code 3); it plays in a scratch data folder filled
+                              from the record, so your own progress is not touched
+          --report DIR        play --levels N levels (default 100) with the bot, as fast as it goes, and
+                              write DIR/report.html and CSV files of how the course changes with the level
+          --version           print the version and the commit it was built from, and exit
         {ServiceFlags.Usage}
 
         Keys in the window: click, touch, Space or Enter to tap; Escape is back; F11 fullscreen;
-        F3 frame-time overlay; M mute; F9 screenshot into the data folder.
+        F3 frame-time overlay; M mute; F9 screenshot into the data folder; F10 saves the run so far
+        as a record into the data folder's records folder (for --replay).
         """;
+
+    /// <summary>The exit code of a replay that departed from its recording.</summary>
+    public const int ExitReplayDeparted = 3;
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong and the result is null.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -65,6 +79,25 @@ public static class CommandLine
                 case "--trace":
                     options = options with { Trace = true };
                     break;
+                case "--version":
+                    options = options with { Version = true };
+                    break;
+                case "--record" or "--replay" or "--report":
+                {
+                    string? path = Value();
+                    if (string.IsNullOrWhiteSpace(path))
+                    {
+                        error = $"{arg} needs a {(arg == "--report" ? "folder" : "file")}.";
+                        return null;
+                    }
+                    options = arg switch
+                    {
+                        "--record" => options with { RecordPath = path },
+                        "--replay" => options with { ReplayPath = path },
+                        _ => options with { ReportDir = path },
+                    };
+                    break;
+                }
                 case "--frames":
                     if (!PositiveInt(arg, Value(), out int frames, out error)) return null;
                     options = options with { Frames = frames };
@@ -119,17 +152,30 @@ public static class CommandLine
                 }
                 case "--size":
                 {
-                    string? size = Value();
-                    string[] parts = size?.Split('x', 'X') ?? Array.Empty<string>();
-                    if (parts.Length != 2
-                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-                        || w is < 64 or > 16384 || h is < 64 or > 16384)
+                    if (!Size(arg, Value(), out int w, out int h, out error)) return null;
+                    options = options with { Width = w, Height = h };
+                    break;
+                }
+                case "--screen":
+                {
+                    if (!Size(arg, Value(), out int w, out int h, out error)) return null;
+                    options = options with { ScreenSize = (w, h) };
+                    break;
+                }
+                case "--safe-area":
+                {
+                    string? area = Value();
+                    string[] parts = area?.Split(',') ?? Array.Empty<string>();
+                    int[] values = new int[parts.Length];
+                    bool parsed = parts.Length == 4;
+                    for (int p = 0; parsed && p < 4; p++)
+                        parsed = int.TryParse(parts[p], NumberStyles.None, CultureInfo.InvariantCulture, out values[p]) && values[p] <= 16384;
+                    if (!parsed || values[2] == 0 || values[3] == 0)
                     {
-                        error = $"--size needs WIDTHxHEIGHT in pixels (64 to 16384 each), got {Quote(size)}.";
+                        error = $"--safe-area needs X,Y,WIDTH,HEIGHT in whole pixels (a width and height above 0), got {Quote(area)}.";
                         return null;
                     }
-                    options = options with { Width = w, Height = h };
+                    options = options with { SafeArea = new Rect(values[0], values[1], values[2], values[3]) };
                     break;
                 }
                 case "--screenshot":
@@ -150,18 +196,52 @@ public static class CommandLine
                     error = $"Unknown option {Quote(args[i])}.";
                     return null;
             }
-            if (inlineValue is not null && arg is "--help" or "-h" or "--headless" or "--autoplay" or "--trace")
+            if (inlineValue is not null && arg is "--help" or "-h" or "--headless" or "--autoplay" or "--trace" or "--version")
             {
                 error = $"{arg} takes no value.";
                 return null;
             }
         }
+        if (options.ReportDir is not null) options = options with { Headless = true, Autoplay = true, Levels = options.Levels ?? 100 };
         if (options.Levels is not null && !options.Autoplay)
         {
             error = "--levels works only with --autoplay.";
             return null;
         }
-        return options;
+        if (options.ScreenshotPath is not null && options.Headless)
+        {
+            error = "--screenshot takes a picture of the window, and --headless has none: use one or the other.";
+            return null;
+        }
+        if ((options.ScreenSize is not null || options.SafeArea is not null) && !options.Headless)
+        {
+            error = "--screen and --safe-area work only with --headless: a window measures its own screen.";
+            return null;
+        }
+        if (options.SafeArea is Rect safe)
+        {
+            (int width, int height) = options.ScreenSize ?? (options.Width, options.Height);
+            if (safe.XMax > width || safe.YMax > height)
+            {
+                error = $"--safe-area {safe.X},{safe.Y},{safe.Width},{safe.Height} does not fit in the {width}x{height} screen.";
+                return null;
+            }
+        }
+        error = Recording.RunOptions.CheckReplay(options);
+        return error is null ? options : null;
+    }
+
+    private static bool Size(string flag, string? text, out int width, out int height, out string? error)
+    {
+        error = null;
+        string[] parts = text?.Split('x', 'X') ?? Array.Empty<string>();
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384) return true;
+        width = height = 0;
+        error = $"{flag} needs WIDTHxHEIGHT in pixels (64 to 16384 each), got {Quote(text)}.";
+        return false;
     }
 
     private static bool PositiveInt(string flag, string? text, out int value, out string? error)

@@ -45,6 +45,24 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 
+    /// <summary>Headless: the screen's size in pixels instead of <see cref="Width"/> x <see cref="Height"/>.</summary>
+    public (int Width, int Height)? ScreenSize { get; init; }
+
+    /// <summary>Headless: the safe area in pixels from the bottom left; null is the whole screen.</summary>
+    public Platform.Mathematics.Rect? SafeArea { get; init; }
+
     /// <summary>Writes a screenshot to this path after the last frame (used by the windowed smoke test).</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Prints the version and exits.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Writes the run's record to this file as it plays.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Plays the record in this file back instead of a new run.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Plays with the bot and writes the difficulty report into this folder.</summary>
+    public string? ReportDir { get; init; }
 }

@@ -40,14 +40,14 @@ public sealed class SlideActionSetTests
         asset.Enable();
         world.RunFrames(1);
 
-        Down(device, new Vector2(500, 900));
+        TestPointer.Down(device, new Vector2(500, 900));
         world.RunFrames(1);
         foreach (float x in new[] { 536f, 572f, 608f })
         {
-            Move(device, new Vector2(x, 900));
+            TestPointer.Move(device, new Vector2(x, 900));
             world.RunFrames(1);
         }
-        Up(device, new Vector2(608, 900));
+        TestPointer.Up(device, new Vector2(608, 900));
         world.RunFrames(1);
 
         // Moving the mouse before the press already performs, without contact; the slide starts at the first contact.
@@ -111,27 +111,5 @@ public sealed class SlideActionSetTests
             world.RunFrames(1);
             return action.ReadValue<float>();
         });
-    }
-
-    private static void Down(string device, Vector2 at)
-    {
-        if (device == "mouse")
-        {
-            InputFeed.MousePosition(at);
-            InputFeed.MouseButton(MouseButton.Left, true);
-        }
-        else InputFeed.Touch(0, TouchPhase.Began, at);
-    }
-
-    private static void Move(string device, Vector2 to)
-    {
-        if (device == "mouse") InputFeed.MousePosition(to);
-        else InputFeed.Touch(0, TouchPhase.Moved, to);
-    }
-
-    private static void Up(string device, Vector2 at)
-    {
-        if (device == "mouse") InputFeed.MouseButton(MouseButton.Left, false);
-        else InputFeed.Touch(0, TouchPhase.Ended, at);
     }
 }

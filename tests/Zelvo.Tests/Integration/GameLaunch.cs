@@ -10,14 +10,17 @@ namespace Zelvo.Tests.Integration;
 /// <summary>A launch of the whole game, headless, as the desktop host makes it: the game's build list, a seed, a data folder, the trace on.</summary>
 internal static class GameLaunch
 {
-    public static World Start(string dataDirectory, int seed)
+    public static World Start(string dataDirectory, int seed, int screenWidth = 540, int screenHeight = 960)
     {
         World world = TestWorld.Create(new WorldOptions
         {
             BuildList = GameContent.BuildList,
             InitializerAssemblies = GameContent.Assemblies,
+            PreferenceKinds = GameContent.PreferenceKinds,
             DataDirectory = dataDirectory,
             Seed = seed,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
         });
         Trace.Enabled = true;
         return world;
@@ -37,6 +40,11 @@ internal static class GameLaunch
 
     /// <summary>The state names of the trace, in order.</summary>
     public static string[] States() => Trace.Lines.Select(l => l.Split(' ')).Where(p => p[1] == "state").Select(p => p[2]).ToArray();
+
+    /// <summary>The analytics progression lines of the trace without their time, such as "progression Start Progression0 Level_1".</summary>
+    public static string[] Progressions() =>
+        Trace.Lines.Where(l => l.Contains(" analytics progression ", StringComparison.Ordinal))
+            .Select(l => l[(l.IndexOf(' ') + " analytics ".Length)..]).ToArray();
 
     /// <summary>The game time of the first trace line ending with <paramref name="text"/> after line <paramref name="from"/>.</summary>
     public static double TimeOf(string text, int from = 0)

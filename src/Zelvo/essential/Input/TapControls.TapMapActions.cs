@@ -34,19 +34,9 @@ public sealed partial class TapControls
         /// </summary>
         public void SetCallbacks(ITapMapActions? instance)
         {
-            if (m_Wrapper.m_TapMapActionsCallbackInterface is { } previous)
-            {
-                TapAction.Started -= previous.OnTapAction;
-                TapAction.Performed -= previous.OnTapAction;
-                TapAction.Canceled -= previous.OnTapAction;
-            }
-            m_Wrapper.m_TapMapActionsCallbackInterface = instance;
-            if (instance != null)
-            {
-                TapAction.Started += instance.OnTapAction;
-                TapAction.Performed += instance.OnTapAction;
-                TapAction.Canceled += instance.OnTapAction;
-            }
+            ref ITapMapActions? installed = ref m_Wrapper.m_TapMapActionsCallbackInterface;
+            PointerControls.RouteCallbacks(TapAction, installed is null ? null : installed.OnTapAction, instance is null ? null : instance.OnTapAction);
+            installed = instance;
         }
     }
 }

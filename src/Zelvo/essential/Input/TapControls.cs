@@ -53,20 +53,7 @@ public sealed partial class TapControls : IEnumerable<InputAction>, IDisposable
                     ]
                 }
             ],
-            "controlSchemes": [
-                {
-                    "name": "PC",
-                    "bindingGroup": "PC",
-                    "devices": [ { "devicePath": "<Mouse>", "isOptional": false, "isOR": false } ]
-                },
-                {
-                    "name": "Mobile",
-                    "bindingGroup": "Mobile",
-                    "devices": [ { "devicePath": "<Touchscreen>", "isOptional": false, "isOR": false } ]
-                }
-            ]
-        }
-        """;
+        """ + PointerControls.c_Json;
 
     private InputActionMap m_TapMap;
     private ITapMapActions? m_TapMapActionsCallbackInterface;
@@ -99,23 +86,9 @@ public sealed partial class TapControls : IEnumerable<InputAction>, IDisposable
 
     public TapMapActions TapMap => new(this);
 
-    public InputControlScheme PCScheme
-    {
-        get
-        {
-            if (m_PCSchemeIndex == -1) m_PCSchemeIndex = Asset.FindControlSchemeIndex("PC");
-            return Asset.ControlSchemes[m_PCSchemeIndex];
-        }
-    }
+    public InputControlScheme PCScheme => PointerControls.Find(Asset, ref m_PCSchemeIndex, "PC");
 
-    public InputControlScheme MobileScheme
-    {
-        get
-        {
-            if (m_MobileSchemeIndex == -1) m_MobileSchemeIndex = Asset.FindControlSchemeIndex("Mobile");
-            return Asset.ControlSchemes[m_MobileSchemeIndex];
-        }
-    }
+    public InputControlScheme MobileScheme => PointerControls.Find(Asset, ref m_MobileSchemeIndex, "Mobile");
 
     public bool Contains(InputAction action) => Asset.Contains(action);
 
