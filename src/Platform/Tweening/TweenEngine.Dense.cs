@@ -42,7 +42,8 @@ internal sealed partial class TweenEngine
             return false;
         }
         entry.Elapsed = elapsed;
-        entry.Setter!(FloatTweenCore.Value(entry.From, entry.Change, 0, Easing.Evaluate(entry.Ease, (float)(position / entry.Duration))));
+        // As the value core applies it: from, change and the eased progress after no whole increments.
+        entry.Setter!(TweenMath.At(entry.From, entry.Change, 0 + Easing.Evaluate(entry.Ease, (float)(position / entry.Duration))));
         return true;
     }
 
@@ -50,20 +51,20 @@ internal sealed partial class TweenEngine
     private void TryPromote(int index)
     {
         ref Entry entry = ref CollectionsMarshal.AsSpan(r_Active)[index];
-        if (entry.Dense || entry.Core is not FloatTweenCore core) return;
+        if (entry.Dense || entry.Core is not ValueTweenCore<float, TweenMath, DelegateAccess<float>> core) return;
         if (!core.m_IsAlive || !core.m_IsPlaying || !core.m_HasStarted || core.m_IsComplete || core.m_Loops != 1
-            || core.m_Parent != null || core.m_Target != null || core.m_OnUpdate != null || core.m_Setter is null) return;
+            || core.m_Parent != null || core.m_Target != null || !core.m_OnUpdate.IsEmpty) return;
         if (!(core.m_Position >= 0 && core.m_Position < core.m_Duration && core.m_Elapsed - core.m_Delay == core.m_Position)) return;
         entry.Dense = true;
         entry.Unscaled = core.m_Unscaled;
         entry.Ease = core.m_Ease;
-        entry.From = core.m_From;
-        entry.Change = core.m_Change;
+        entry.From = core.From;
+        entry.Change = core.Change;
         entry.StartTime = core.m_StartTime;
         entry.Delay = core.m_Delay;
         entry.Duration = core.m_Duration;
         entry.Elapsed = core.m_Elapsed;
-        entry.Setter = core.m_Setter;
+        entry.Setter = core.Access.Setter;
         core.m_DenseIndex = index;
     }
 
