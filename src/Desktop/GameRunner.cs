@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Desktop.Cli;
 using Desktop.Recording;
 using Platform.Persistence;
@@ -63,6 +64,18 @@ public static class GameRunner
         var data = DataFolder.Resolve(options.DataDir, Application.DefaultIdentifier);
         if (data is null) errors.WriteLine("No home folder was found: the game runs without saving.");
         else Hosting.StartupProfile.Start(data.Root, options.Headless);
+        // A recorded run's options go into its record's first line, and making their JSON the first time takes the
+        // library tens of milliseconds; a worker makes it while the world is set up and the window opens.
+        Task<JsonObject>? recordedOptions = replay is null && (!options.Headless || options.RecordPath is not null)
+            ? Task.Run(() => RunOptions.Recorded(options, seed))
+            : null;
+        // The window before the world: while the display server makes it, the runtime compiles the first frames' code.
+        using Hosting.GameWindow? window = options.Headless ? null : Hosting.GameWindow.TryOpen(options, hooks ?? new Hosting.HostHooks());
+        if (!options.Headless && window is null)
+        {
+            Log.Error(Hosting.WindowHost.c_NoWindowMessage);
+            return 1;
+        }
         using Stream? recordFile = RecordFile.Open(options.RecordPath, errors);
         if (options.RecordPath is not null && recordFile is null) return CommandLine.ExitUsage;
         IReadOnlyList<RecordedFile> startFiles = StartFiles.Read(data?.Root);
@@ -92,11 +105,11 @@ public static class GameRunner
         using var autoplay = Autoplay.AutoplayRun.Attach(world, options, seed, output);
         attach?.Invoke(world);
         // Recorded to --record's file and, in the window, in memory for F10; or played from a record.
-        using var session = RunSession.Start(world, options, seed, startFiles, recordFile, inMemory: !options.Headless, replay);
+        using var session = RunSession.Start(world, options, seed, startFiles, recordFile, inMemory: !options.Headless, replay, recordedOptions);
 
         if (!options.Headless)
         {
-            int shown = Hosting.WindowHost.Run(world, options, hooks ?? new Hosting.HostHooks(), session);
+            int shown = Hosting.WindowHost.Run(world, options, hooks ?? new Hosting.HostHooks(), session, window);
             int replayed = session.Finish(errors);
             return shown != 0 ? shown : replayed;
         }

@@ -30,7 +30,8 @@ namespace Desktop.Hosting;
 /// </summary>
 public static class WindowHost
 {
-    private const string c_Title = "Pillar Leap";
+    /// <summary>The error when the window cannot be opened.</summary>
+    internal const string c_NoWindowMessage = "The window could not be opened (is there a display?).";
 
     /// <summary>Starts the log line written once the first frame is on screen (start-up is measured by it).</summary>
     internal const string c_FirstFrameMessage = "First frame on screen";
@@ -40,39 +41,27 @@ public static class WindowHost
 
     public static int Run(World world, DesktopOptions options) => Run(world, options, new HostHooks());
 
-    internal static int Run(World world, DesktopOptions options, HostHooks hooks, RunSession? session = null)
+    /// <summary>Runs <paramref name="world"/> in <paramref name="window"/>, or in a window opened here when none is given.</summary>
+    internal static int Run(World world, DesktopOptions options, HostHooks hooks, RunSession? session = null, GameWindow? window = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (!hooks.Uncapped) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        // The sound device is probed on a worker while the window is made; both take a while and neither needs the other.
-        Task<bool> audioOpening = Task.Run(AudioOutput.OpenDevice);
-        Raylib.InitWindow(options.Width, options.Height, c_Title);
-        if (!Raylib.IsWindowReady())
+        using GameWindow? own = window is null ? GameWindow.TryOpen(options, hooks) : null;
+        GameWindow? open = window ?? own;
+        if (open is null)
         {
-            if (audioOpening.GetAwaiter().GetResult()) Raylib.CloseAudioDevice();
-            Log.Error("The window could not be opened (is there a display?).");
+            Log.Error(c_NoWindowMessage);
             return 1;
         }
-        WindowIcon.Apply();
-        XErrorWatch.TryInstall();
         try
         {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(180, 320);
-            Raylib.SetTargetFPS(hooks.Uncapped ? 0 : 60);
             HostServices.Configure(world, options, windowed: true);
-            var loop = new HostLoop(world, options, hooks, session ?? RunSession.Start(world, options, world.Options.Seed, Array.Empty<RecordedFile>(), null, false, null), audioOpening);
+            var loop = new HostLoop(world, options, hooks, session ?? RunSession.Start(world, options, world.Options.Seed, Array.Empty<RecordedFile>(), null, false, null), open);
             return loop.Run();
         }
         finally
         {
             GlfwHooks.Reset();
-            Raylib.CloseWindow();
-            XErrorWatch.Uninstall();
         }
     }
 
@@ -87,12 +76,12 @@ public static class WindowHost
         private readonly FrameCapturer r_Capturer = new();
         private readonly RenderRegistry r_Registry;
         private readonly RunSession r_Session;
-        private readonly Task<bool> r_AudioOpening;
+        private readonly GameWindow r_Window;
         private bool m_Paused;
 
-        public HostLoop(World world, DesktopOptions options, HostHooks hooks, RunSession session, Task<bool> audioOpening)
+        public HostLoop(World world, DesktopOptions options, HostHooks hooks, RunSession session, GameWindow window)
         {
-            r_AudioOpening = audioOpening;
+            r_Window = window;
             r_World = world;
             r_Options = options;
             r_Hooks = hooks;
@@ -109,7 +98,7 @@ public static class WindowHost
             using var renderer = new WorldRenderer();
             r_Hooks.RendererCreated?.Invoke(renderer);
             using var font = HostFont.Load();
-            using var audio = AudioOutput.Opened(r_AudioOpening.GetAwaiter().GetResult());
+            using AudioOutput audio = r_Window.TakeAudio();
             var ui = new UiRenderer(renderer.Textures, font);
             // The ad library's and account service's screens, over the game; they take the clicks meant for them.
             using var services = new ServicePresenter(r_World, font);
