@@ -42,8 +42,12 @@ internal sealed partial class TweenEngine
             return false;
         }
         entry.Elapsed = elapsed;
+        float t = (float)(position / entry.Duration);
+        // The default ease and the linear one in place, the others through the table; the same formulas either way.
+        Ease ease = entry.Ease;
+        float eased = ease is Ease.Default or Ease.OutQuad ? Easing.OutQuad(t) : ease == Ease.Linear ? t : Easing.Evaluate(ease, t);
         // As the value core applies it: from, change and the eased progress after no whole increments.
-        entry.Setter!(TweenMath.At(entry.From, entry.Change, 0 + Easing.Evaluate(entry.Ease, (float)(position / entry.Duration))));
+        entry.Setter!(TweenMath.At(entry.From, entry.Change, 0 + eased));
         return true;
     }
 
