@@ -1,6 +1,6 @@
 using Platform.Services.Analytics;
 
-namespace Zelvo.Tests;
+namespace TestSupport;
 
 /// <summary>The error events the analytics service received, as message texts.</summary>
 internal static class ErrorReports

@@ -2,7 +2,7 @@ using Desktop.Audio;
 using Platform.Audio;
 using Platform.Scenes;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Audio;
 
 [Collection("World")]
 public sealed class VoiceFeederTests : IDisposable
@@ -13,9 +13,7 @@ public sealed class VoiceFeederTests : IDisposable
 
     public VoiceFeederTests()
     {
-        World.Current?.Dispose();
-        StaticState.ResetAll();
-        r_World = new World();
+        r_World = TestWorld.Create();
         // A stereo ramp: frame n holds (n, -n), so every written value tells where it came from.
         r_Clip = AudioClip.Create("ramp", 100, 2, 1000);
         float[] data = new float[200];

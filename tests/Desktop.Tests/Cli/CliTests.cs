@@ -1,6 +1,6 @@
 using Desktop.Cli;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Cli;
 
 public sealed class CliTests
 {
@@ -46,36 +46,22 @@ public sealed class CliTests
         Assert.Contains("--frames needs a whole number above 0, got 'x'.", err);
         Assert.Contains("Usage:", err);
 
-        string data = Path.Combine(Path.GetTempPath(), "pl-cli-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            (code, _, err) = HostProcess.Run($"--headless --frames 60 --data-dir \"{data}\"");
-            Assert.True(code == 0, err);
-        }
-        finally
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, true);
-        }
+        using var data = new TempFolder();
+        (code, _, err) = HostProcess.Run($"--headless --frames 60 --data-dir \"{data.Path}\"");
+        Assert.True(code == 0, err);
     }
 
     [Fact]
     public void HeadlessTraceShowsTheStartUpStatesTheFirstLevelAndTheGivenScreen()
     {
-        string data = Path.Combine(Path.GetTempPath(), "pl-trace-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            (int code, string[] lines, string err) = HostProcess.Run($"--headless --frames 30 --trace --seed 3 --screen 1080x2340 --safe-area 0,80,1080,2160 --data-dir \"{data}\"");
-            Assert.True(code == 0, err);
-            string[] states = lines.Where(l => l.Split(' ').ElementAtOrDefault(1) == "state").Select(l => l.Split(' ')[2]).ToArray();
-            Assert.Equal(new[] { "Startup", "Initialized", "Restart" }, states.Take(3));
-            int restart = Array.FindIndex(lines, l => l.EndsWith(" state Restart", StringComparison.Ordinal));
-            int level = Array.FindIndex(lines, l => l.EndsWith(" level 1", StringComparison.Ordinal));
-            Assert.True(level > restart, string.Join("\n", lines));
-            Assert.Equal("0.000 screen 1080x2340 aspect 0.462 tall scaling 0.821 padding 80 100 0 0", Assert.Single(lines, l => l.Contains(" screen ", StringComparison.Ordinal)));
-        }
-        finally
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, true);
-        }
+        using var data = new TempFolder();
+        (int code, string[] lines, string err) = HostProcess.Run($"--headless --frames 30 --trace --seed 3 --screen 1080x2340 --safe-area 0,80,1080,2160 --data-dir \"{data.Path}\"");
+        Assert.True(code == 0, err);
+        string[] states = TraceLines.States(lines);
+        Assert.Equal(new[] { "Startup", "Initialized", "Restart" }, states.Take(3));
+        int restart = Array.FindIndex(lines, l => l.EndsWith(" state Restart", StringComparison.Ordinal));
+        int level = Array.FindIndex(lines, l => l.EndsWith(" level 1", StringComparison.Ordinal));
+        Assert.True(level > restart, string.Join("\n", lines));
+        Assert.Equal("0.000 screen 1080x2340 aspect 0.462 tall scaling 0.821 padding 80 100 0 0", Assert.Single(lines, l => l.Contains(" screen ", StringComparison.Ordinal)));
     }
 }

@@ -1,7 +1,7 @@
 using Desktop.Diagnostics;
 using Platform.Services.Haptics;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Diagnostics;
 
 public sealed class OverlayTests
 {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content;
 using Content.Autoplay;
 using Desktop.Cli;
 using Desktop.Hosting;
@@ -9,42 +8,20 @@ using Raylib_cs;
 using Zelvo.Engine.Essential;
 using Zelvo.Engine.SDK;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Hosting;
 
 /// <summary>The game itself in the window: played with the window's mouse as a player would, or by the bot.</summary>
 [Collection("World")]
 public sealed class GameWindowTests : IDisposable
 {
     private readonly DisplayFixture r_Display;
-    private readonly string r_Folder = Path.Combine(Path.GetTempPath(), "game-window-" + Guid.NewGuid().ToString("N"));
+    private readonly TestGame r_Game = new();
 
     public GameWindowTests(DisplayFixture display) => r_Display = display;
 
-    public void Dispose()
-    {
-        World.Current?.Dispose();
-        if (Directory.Exists(r_Folder)) Directory.Delete(r_Folder, true);
-    }
+    public void Dispose() => r_Game.Dispose();
 
-    private World Launch()
-    {
-        World.Current?.Dispose();
-        StaticState.ResetAll();
-        Log.ClearCaptured();
-        var world = new World(new WorldOptions
-        {
-            BuildList = GameContent.BuildList,
-            InitializerAssemblies = GameContent.Assemblies,
-            DataDirectory = r_Folder,
-            Seed = 7,
-            ScreenWidth = 540,
-            ScreenHeight = 960,
-        });
-        Trace.Enabled = true;
-        return world;
-    }
-
-    private static string[] States() => Trace.Lines.Select(l => l.Split(' ')).Where(p => p[1] == "state").Select(p => p[2]).ToArray();
+    private World Launch() => r_Game.Start(seed: 7);
 
     /// <summary>A click of the window's left button at a point of the game's screen (pixels from the bottom left).</summary>
     private static void Click(nint display, Vector2 screenPoint)
@@ -106,7 +83,7 @@ public sealed class GameWindowTests : IDisposable
 
             Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 1800 }, hooks));
 
-            Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready", "Playing", "Lose", "Lost", "Over", "Restore", "Ready" }, States());
+            Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready", "Playing", "Lose", "Lost", "Over", "Restore", "Ready" }, TraceLines.States());
             Assert.Equal(2, Trace.Lines.Count(l => l.EndsWith(" level 1", StringComparison.Ordinal)));
         }
         finally
@@ -138,7 +115,7 @@ public sealed class GameWindowTests : IDisposable
 
             Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 3600 }, hooks));
             Assert.True(closing, string.Join("\n", Trace.Lines));
-            Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready", "Playing", "Win", "Won", "Accomplished", "Restart" }, States());
+            Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready", "Playing", "Win", "Won", "Accomplished", "Restart" }, TraceLines.States());
         }
         finally
         {

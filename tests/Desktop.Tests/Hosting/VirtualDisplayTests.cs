@@ -1,6 +1,6 @@
 using Desktop.Hosting;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Hosting;
 
 public sealed class VirtualDisplayTests
 {

@@ -8,24 +8,20 @@ using Raylib_cs;
 using Zelvo.Engine.Essential;
 using Texture2D = Platform.Rendering.Texture2D;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Hosting;
 
 [Collection("World")]
 public sealed class WindowHostTests : IDisposable
 {
     private readonly DisplayFixture r_Display;
-    private readonly string r_Folder = Path.Combine(Path.GetTempPath(), "host-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder r_Folder = new();
 
-    public WindowHostTests(DisplayFixture display)
-    {
-        r_Display = display;
-        Directory.CreateDirectory(r_Folder);
-    }
+    public WindowHostTests(DisplayFixture display) => r_Display = display;
 
     public void Dispose()
     {
         World.Current?.Dispose();
-        Directory.Delete(r_Folder, true);
+        r_Folder.Dispose();
     }
 
     private void RequireDisplay() => Assert.True(r_Display.Problem is null, r_Display.Problem);
@@ -35,7 +31,7 @@ public sealed class WindowHostTests : IDisposable
     {
         RequireDisplay();
         World world = HostRun.CreateWorld();
-        string shot = Path.Combine(r_Folder, "scene.png");
+        string shot = r_Folder["scene.png"];
         Vector3 red = default, blue = default;
         Vector3[] title = Array.Empty<Vector3>(), button = Array.Empty<Vector3>();
         var hooks = new HostHooks
@@ -159,7 +155,7 @@ public sealed class WindowHostTests : IDisposable
     public void A_press_and_release_between_two_frames_arrive_once_Escape_keeps_the_window_open_and_F9_saves_a_screenshot()
     {
         RequireDisplay();
-        World world = HostRun.CreateWorld(r_Folder);
+        World world = HostRun.CreateWorld(r_Folder.Path);
         var sink = new RecordingSink();
         nint x = X11.OpenDisplay(null);
         try
@@ -211,7 +207,7 @@ public sealed class WindowHostTests : IDisposable
             Assert.Equal(new Vector2(120, 960 - 200), sink.Buttons[0].Position);
             Assert.Contains(sink.Keys, k => k.Key == (int)KeyboardKey.Escape && k.Down);
             Assert.Contains(sink.Keys, k => k.Key == (int)KeyboardKey.Escape && !k.Down);
-            string[] shots = Directory.GetFiles(Path.Combine(r_Folder, "screenshots"), "*.png");
+            string[] shots = Directory.GetFiles(r_Folder["screenshots"], "*.png");
             var shot = new Texture2D(1, 1);
             string file = Assert.Single(shots);
             Assert.Equal("Shot_0.png", Path.GetFileName(file));
@@ -229,7 +225,7 @@ public sealed class WindowHostTests : IDisposable
     public void Snapshots_are_pngs_of_the_window_numbered_from_zero_and_a_new_launch_continues_after_them()
     {
         RequireDisplay();
-        string folder = Path.Combine(r_Folder, "shots");
+        string folder = r_Folder["shots"];
         var saved = new List<string>();
         var hooks = new HostHooks
         {
@@ -326,7 +322,7 @@ public sealed class WindowHostTests : IDisposable
     public void A_window_destroyed_from_outside_ends_the_run_as_a_close_does()
     {
         RequireDisplay();
-        World world = HostRun.CreateWorld(r_Folder);
+        World world = HostRun.CreateWorld(r_Folder.Path);
         HostProbe probe = new SceneObject("Probe").AddComponent<HostProbe>();
         nint x = X11.OpenDisplay(null);
         try
@@ -363,8 +359,8 @@ public sealed class WindowHostTests : IDisposable
         RequireDisplay();
         World world = HostRun.CreateWorld();
         HostProbe probe = new SceneObject("Probe").AddComponent<HostProbe>();
-        File.WriteAllText(Path.Combine(r_Folder, "a-file"), "");
-        string shot = Path.Combine(r_Folder, "a-file", "shot.png");
+        File.WriteAllText(r_Folder["a-file"], "");
+        string shot = Path.Combine(r_Folder["a-file"], "shot.png");
 
         int code = HostRun.Run(world, 3, new HostHooks(), shot);
 

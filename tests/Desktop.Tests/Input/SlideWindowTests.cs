@@ -3,7 +3,7 @@ using Platform.Scenes;
 using Raylib_cs;
 using Zelvo.Engine.Essential;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Input;
 
 /// <summary>A slide made with the real mouse on the real window, as a desktop player makes it.</summary>
 [Collection("World")]
@@ -30,7 +30,7 @@ public sealed class SlideWindowTests : IDisposable
         nint display = X11.OpenDisplay(null);
         try
         {
-            var hooks = new Hosting.HostHooks
+            var hooks = new Desktop.Hosting.HostHooks
             {
                 AfterFrame = frame =>
                 {

@@ -4,7 +4,7 @@ using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scenes;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Rendering;
 
 [Collection("World")]
 public sealed class GpuMatricesTests : IDisposable
@@ -13,9 +13,7 @@ public sealed class GpuMatricesTests : IDisposable
 
     public GpuMatricesTests()
     {
-        World.Current?.Dispose();
-        StaticState.ResetAll();
-        r_World = new World(new WorldOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        r_World = TestWorld.Create(new WorldOptions { ScreenWidth = 540, ScreenHeight = 960 });
     }
 
     public void Dispose() => r_World.Dispose();

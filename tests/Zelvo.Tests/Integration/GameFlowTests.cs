@@ -11,21 +11,17 @@ public sealed class GameFlowTests : IDisposable
 {
     private const double c_Frame = 1.0 / 60.0;
 
-    private readonly TempFolder r_Folder = new();
+    private readonly TestGame r_Game = new();
 
-    public void Dispose()
-    {
-        World.Current?.Dispose();
-        r_Folder.Dispose();
-    }
+    public void Dispose() => r_Game.Dispose();
 
     [Fact]
     public void Without_input_the_game_stays_in_Ready_with_the_hero_at_the_start()
     {
-        using World world = GameLaunch.Start(r_Folder.Path, seed: 7);
+        using World world = r_Game.Start(seed: 7);
         new HeadlessHost(world).RunFrames(600);
 
-        Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready" }, GameLaunch.States());
+        Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready" }, TraceLines.States());
         Assert.Equal(GameState.Ready, GameStateInfo.Singleton.State);
         Assert.Equal(Pillars.Instance!.PillarList[0].StartPos, Hero.Instance!.Transform.Position);
         Assert.Empty(ErrorReports.Messages);
@@ -34,40 +30,40 @@ public sealed class GameFlowTests : IDisposable
     [Fact]
     public void A_single_tap_and_no_more_leads_to_Lose_then_Lost_after_2_s_and_Over_after_another_0_02_s_and_a_fail_event()
     {
-        using World world = GameLaunch.Start(r_Folder.Path, seed: 7);
+        using World world = r_Game.Start(seed: 7);
         var host = new HeadlessHost(world);
-        host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Ready, 300);
-        GameLaunch.Tap();
-        Assert.True(host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Over, 1200));
+        world.RunUntilState(GameState.Ready, 300);
+        TestGame.Tap();
+        Assert.True(world.RunUntilState(GameState.Over, 1200));
         host.RunFrames(600);
 
-        Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready", "Playing", "Lose", "Lost", "Over" }, GameLaunch.States());
-        double lose = GameLaunch.TimeOf("state Lose"), lost = GameLaunch.TimeOf("state Lost"), over = GameLaunch.TimeOf("state Over");
+        Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready", "Playing", "Lose", "Lost", "Over" }, TraceLines.States());
+        double lose = TraceLines.TimeOf("state Lose"), lost = TraceLines.TimeOf("state Lost"), over = TraceLines.TimeOf("state Over");
         Assert.InRange(lost - lose, 2.0 - 1e-3, 2.0 + c_Frame);
         Assert.InRange(over - lost, 0.02 - 1e-3, 0.02 + c_Frame);
         Assert.Equal(0, Preferences.GetInt(LevelIndex.c_SucceedLevelIndexKey, 0));
-        Assert.Equal(new[] { "progression Start Progression0 Level_1", "progression Fail Progression0 Level_1 " + Score.Singleton.Value }, GameLaunch.Progressions());
+        Assert.Equal(new[] { "progression Start Progression0 Level_1", "progression Fail Progression0 Level_1 " + Score.Singleton.Value }, TraceLines.Progressions());
         Assert.Empty(ErrorReports.Messages);
     }
 
     [Fact]
     public void The_game_over_button_replays_the_same_level_and_the_level_complete_button_moves_to_the_next()
     {
-        using World world = GameLaunch.Start(r_Folder.Path, seed: 7);
+        using World world = r_Game.Start(seed: 7);
         var host = new HeadlessHost(world);
-        AutoplayBot bot = GameLaunch.AttachBot(world, levels: null, WeightPolicy.None);
+        AutoplayBot bot = TestGame.AttachBot(world, levels: null, WeightPolicy.None);
 
-        Assert.True(host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Restore, 2000));
-        Assert.True(host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Ready, 60));
+        Assert.True(world.RunUntilState(GameState.Restore, 2000));
+        Assert.True(world.RunUntilState(GameState.Ready, 60));
         Assert.Equal(1, LevelManager.Singleton!.LevelIndex);
         Assert.Equal(2, Trace.Lines.Count(l => l.EndsWith(" level 1", StringComparison.Ordinal)));
 
         bot.Policy = WeightPolicy.Heaviest;
-        Assert.True(host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Restart, 3000));
-        Assert.True(host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Ready, 60));
+        Assert.True(world.RunUntilState(GameState.Restart, 3000));
+        Assert.True(world.RunUntilState(GameState.Ready, 60));
         Assert.Equal(2, LevelManager.Singleton!.LevelIndex);
         Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready", "Playing", "Lose", "Lost", "Over", "Restore",
-                             "Ready", "Playing", "Win", "Won", "Accomplished", "Restart", "Ready" }, GameLaunch.States());
+                             "Ready", "Playing", "Win", "Won", "Accomplished", "Restart", "Ready" }, TraceLines.States());
         Assert.Equal((1, 1), (bot.Won, bot.Lost));
         Assert.Empty(ErrorReports.Messages);
     }

@@ -1,31 +1,16 @@
-using Content;
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
 
-namespace Zelvo.Tests.Content;
+namespace Zelvo.Tests.Integration;
 
 [Collection("World")]
 public sealed class GameStartTests : IDisposable
 {
-    private readonly TempFolder r_Folder = new();
+    private readonly TestGame r_Game = new();
 
-    public void Dispose()
-    {
-        World.Current?.Dispose();
-        r_Folder.Dispose();
-    }
+    public void Dispose() => r_Game.Dispose();
 
-    private World Launch()
-    {
-        World world = TestWorld.Create(new WorldOptions
-        {
-            BuildList = GameContent.BuildList,
-            InitializerAssemblies = GameContent.Assemblies,
-            DataDirectory = r_Folder.Path,
-        });
-        Trace.Enabled = true;
-        return world;
-    }
+    private World Launch() => r_Game.Start(seed: 1);
 
     private static string[] LinesOf(string kind) => Trace.Lines.Where(l => l.Split(' ')[1] == kind).ToArray();
 

@@ -5,7 +5,7 @@ using Platform.Scenes;
 using Zelvo.Engine.Essential;
 using Zelvo.Game;
 
-namespace Zelvo.Tests.Game.Course;
+namespace Zelvo.Tests.Game;
 
 /// <summary>
 /// A world with the course's registry and a level manager whose level the test sets, without the game's start-up
@@ -42,9 +42,8 @@ internal sealed class CourseWorld : IDisposable
     public Pillars BuildCourse()
     {
         Pillars pillars = new SceneObject(CourseScene.c_PillarsName).AddComponent<Pillars>();
-        bool built = World.RunUntil(() => World.FindObjectsOfType<WeightParabola>().Length == 12 &&
-                                          World.FindObjectsOfType<WeightParabola>().All(p => p.Prizes is not null), 120);
-        Assert.True(built, "The course was not built within 120 frames.");
+        World.RunUntilOrFail(() => World.FindObjectsOfType<WeightParabola>().Length == 12 &&
+                                   World.FindObjectsOfType<WeightParabola>().All(p => p.Prizes is not null), 120, "the course to be built");
         return pillars;
     }
 

@@ -1,12 +1,10 @@
 using System.Numerics;
-using Content;
 using Platform.Animation;
-using Platform.Input;
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
 using Zelvo.Game;
 
-namespace Zelvo.Tests.Game.Hero;
+namespace Zelvo.Tests.Game;
 
 /// <summary>
 /// The real game, headless, brought to <see cref="GameState.Ready"/> on a chosen level and seed, with the hero,
@@ -14,28 +12,21 @@ namespace Zelvo.Tests.Game.Hero;
 /// </summary>
 internal sealed class HeroCourse : IDisposable
 {
-    public const float Step = 1f / 60f;
+    public const float Step = TestWorld.Step;
 
-    private readonly TempFolder r_Folder = new();
+    private readonly TestGame r_Game = new();
 
     public HeroCourse(int level = 1, int seed = 7)
     {
         if (level > 1)
         {
             // The stored progress decides the level the launch starts at.
-            using (TestWorld.Create(new WorldOptions { DataDirectory = r_Folder.Path }))
+            using (TestWorld.Create(new WorldOptions { DataDirectory = r_Game.Folder.Path }))
                 Preferences.SetInt(LevelIndex.c_SucceedLevelIndexKey, level - 1);
         }
-        World = TestWorld.Create(new WorldOptions
-        {
-            BuildList = GameContent.BuildList,
-            InitializerAssemblies = GameContent.Assemblies,
-            DataDirectory = r_Folder.Path,
-            Seed = seed,
-        });
-        Trace.Enabled = true;
+        World = r_Game.Start(seed);
         Host = new HeadlessHost(World, Step);
-        if (!Host.RunUntil(() => State == GameState.Ready, 300)) throw new InvalidOperationException("The level never became ready.");
+        World.RunUntilOrFail(() => State == GameState.Ready, 300, "the level to be ready");
         if (LevelManager.Singleton!.LevelIndex != level) throw new InvalidOperationException($"Level {LevelManager.Singleton.LevelIndex} loaded, not {level}.");
     }
 
@@ -66,12 +57,9 @@ internal sealed class HeroCourse : IDisposable
 
     public void Frames(int count) => Host.RunFrames(count);
 
-    public void Seconds(float seconds) => Host.RunFrames((int)MathF.Round(seconds / Step));
+    public void Seconds(float seconds) => World.RunSeconds(seconds, Step);
 
     public bool RunUntil(Func<bool> condition, int maxFrames = 3000) => Host.RunUntil(condition, maxFrames);
-
-    /// <summary>Queues a tap; the next frame hears it.</summary>
-    public static void Tap() => InputFeed.MouseClick(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
 
     /// <summary>Where the hero stood when the last tap was heard (the input comes before the frame's motion).</summary>
     public Vector3 TapPosition { get; private set; }
@@ -80,7 +68,7 @@ internal sealed class HeroCourse : IDisposable
     public float TapNow()
     {
         TapPosition = HeroTransform.Position;
-        Tap();
+        TestGame.Tap();
         Frames(1);
         return Time;
     }
@@ -96,17 +84,12 @@ internal sealed class HeroCourse : IDisposable
     /// <summary>Runs until the hero reaches the centre of <paramref name="target"/> along z, then taps there; returns the tap's time.</summary>
     public float TapOn(Transform target)
     {
-        if (!RunUntil(() => HeroTransform.Position.Z >= target.Position.Z - 0.01f))
-            throw new InvalidOperationException($"The hero never reached {target.SceneObject.Name}.");
+        World.RunUntilOrFail(() => HeroTransform.Position.Z >= target.Position.Z - 0.01f, 3000, $"the hero to reach {target.SceneObject.Name}");
         return TapNow();
     }
 
     /// <summary>The pillar's weight platform of <paramref name="weight"/>.</summary>
     public static WeightPlatform Platform(Pillar pillar, int weight) => pillar.WeightPlatforms!.Platforms.Single(p => p.Weight == weight);
 
-    public void Dispose()
-    {
-        World.Dispose();
-        r_Folder.Dispose();
-    }
+    public void Dispose() => r_Game.Dispose();
 }

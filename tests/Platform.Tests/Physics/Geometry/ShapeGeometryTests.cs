@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Physics.Geometry;
 
-namespace Platform.Tests.PhysicsTests;
+namespace Platform.Tests.Physics.Geometry;
 
 public class ShapeGeometryTests
 {

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Platform.Scenes;
 using Platform.Services.Analytics;
 
-namespace Zelvo.Tests.Reporting;
+namespace Platform.Tests.Services.Analytics;
 
 [Collection("World")]
 public sealed class AnalyticsEventLogTests : IDisposable

@@ -4,19 +4,15 @@ using Platform.Scenes;
 using Platform.UI;
 using Zelvo.Engine.Essential;
 
-namespace Zelvo.Tests.Integration;
+namespace Zelvo.Tests.Content.Screens;
 
 /// <summary>The Main scene's screens, each shown by the game state: what shows when, and what it reads.</summary>
 [Collection("World")]
 public sealed class ScreensTests : IDisposable
 {
-    private readonly TempFolder r_Folder = new();
+    private readonly TestGame r_Game = new();
 
-    public void Dispose()
-    {
-        World.Current?.Dispose();
-        r_Folder.Dispose();
-    }
+    public void Dispose() => r_Game.Dispose();
 
     private static SceneObject Screen(string name) => SceneObject.Find(MainScreens.c_CanvasName)!.Transform.Find(name)!.SceneObject;
 
@@ -29,10 +25,10 @@ public sealed class ScreensTests : IDisposable
     [Fact]
     public void Each_screen_shows_in_its_states_with_the_level_and_the_score_of_the_level_played()
     {
-        using World world = GameLaunch.Start(r_Folder.Path, seed: 7);
+        using World world = r_Game.Start(seed: 7);
         var host = new HeadlessHost(world);
-        AutoplayBot bot = GameLaunch.AttachBot(world, levels: null);
-        host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Ready, 300);
+        AutoplayBot bot = TestGame.AttachBot(world, levels: null);
+        world.RunUntilState(GameState.Ready, 300);
         host.RunFrames(2);
         Assert.Equal(new[] { "Hud", "StartHint" }, Shown());
         Assert.Equal("1", Text("Hud", "Pill/LevelText"));
@@ -42,7 +38,7 @@ public sealed class ScreensTests : IDisposable
         Assert.DoesNotContain("StartHint", Shown());
         Assert.Equal(Score.Singleton.Value.ToString(), Text("Hud", "Pill/ScoreText"));
 
-        host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Accomplished, 3000);
+        world.RunUntilState(GameState.Accomplished, 3000);
         Assert.DoesNotContain(MainScreens.c_AccomplishedPanelName, Shown());
         host.RunFrames(1);
         Assert.Equal(new[] { MainScreens.c_AccomplishedPanelName }, Shown());
@@ -50,15 +46,15 @@ public sealed class ScreensTests : IDisposable
         Assert.Equal("1", Text(MainScreens.c_AccomplishedPanelName, "Card/LevelText"));
 
         // The bot's click on NEXT: the panel goes in the same frame as the state changes.
-        host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Restart, 120);
+        world.RunUntilState(GameState.Restart, 120);
         Assert.Empty(Shown());
-        host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Ready, 60);
+        world.RunUntilState(GameState.Ready, 60);
         host.RunFrames(2);
         Assert.Equal("2", Text("Hud", "Pill/LevelText"));
         Assert.Equal("0", Text("Hud", "Pill/ScoreText"));
 
         bot.Policy = WeightPolicy.None;
-        host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Over, 3000);
+        world.RunUntilState(GameState.Over, 3000);
         host.RunFrames(1);
         Assert.Equal(new[] { MainScreens.c_OverPanelName }, Shown());
         Assert.Equal("2", Text(MainScreens.c_OverPanelName, "Card/LevelText"));

@@ -1,6 +1,6 @@
 using Zelvo.Base.SDK;
 
-namespace Zelvo.Tests.Base;
+namespace Zelvo.Tests.Base.Collections;
 
 [Collection("World")]
 public sealed class CollectionExTests

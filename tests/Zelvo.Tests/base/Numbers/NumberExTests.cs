@@ -1,6 +1,6 @@
 using Zelvo.Base.SDK;
 
-namespace Zelvo.Tests.Base;
+namespace Zelvo.Tests.Base.Numbers;
 
 public sealed class NumberExTests
 {

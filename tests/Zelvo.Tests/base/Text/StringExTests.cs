@@ -1,6 +1,6 @@
 using Zelvo.Base.SDK;
 
-namespace Zelvo.Tests.Base;
+namespace Zelvo.Tests.Base.Text;
 
 public sealed class StringExTests
 {

@@ -1,7 +1,7 @@
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
 
-namespace Zelvo.Tests.Activation;
+namespace Zelvo.Tests.Essential.Activation;
 
 [Collection("World")]
 public sealed class ActivatorTests : IDisposable

@@ -2,7 +2,9 @@ using Platform.Scenes;
 using Platform.Services.Analytics;
 using Zelvo.Engine.Essential;
 
-namespace Zelvo.Tests.Reporting;
+namespace Zelvo.Tests.Essential.Analytics;
+
+using Analytics = Zelvo.Engine.Essential.Analytics;
 
 [Collection("World")]
 public sealed class AnalyticsTests : IDisposable

@@ -3,7 +3,10 @@ using Platform.Services.Analytics;
 using Zelvo.Engine.Essential;
 using Zelvo.Engine.Essential.Internal;
 
-namespace Zelvo.Tests.Reporting;
+namespace Zelvo.Tests.Essential.Analytics;
+
+using Analytics = Zelvo.Engine.Essential.Analytics;
+using Score = Zelvo.Engine.Essential.Score;
 
 [Collection("World")]
 public sealed class LevelAnalyticsTests : IDisposable

@@ -1,7 +1,7 @@
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
 
-namespace Zelvo.Tests.GameStates;
+namespace Zelvo.Tests.Essential.GameStates;
 
 [Collection("World")]
 public sealed class LazyUpdateTests : IDisposable

@@ -1,7 +1,7 @@
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
 
-namespace Zelvo.Tests.Content;
+namespace Zelvo.Tests.Essential.GameStates;
 
 [Collection("World")]
 public sealed class ViewTests : IDisposable

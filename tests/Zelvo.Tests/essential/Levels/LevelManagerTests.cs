@@ -1,7 +1,7 @@
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
 
-namespace Zelvo.Tests.Levels;
+namespace Zelvo.Tests.Essential.Levels;
 
 [Collection("World")]
 public sealed class LevelManagerTests : IDisposable

@@ -2,7 +2,7 @@ using Platform.Scenes;
 using Platform.Tweening;
 using Zelvo.Engine.Essential;
 
-namespace Zelvo.Tests.Singletons;
+namespace Zelvo.Tests.Essential.Pause;
 
 [Collection("World")]
 public sealed class SystemUtilityTests : IDisposable

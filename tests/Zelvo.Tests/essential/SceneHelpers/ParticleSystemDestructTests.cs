@@ -2,7 +2,7 @@ using Platform.Particles;
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
 
-namespace Zelvo.Tests.SceneHelpers;
+namespace Zelvo.Tests.Essential.SceneHelpers;
 
 [Collection("World")]
 public sealed class ParticleSystemDestructTests : IDisposable

@@ -1,7 +1,7 @@
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
 
-namespace Zelvo.Tests.Singletons;
+namespace Zelvo.Tests.Essential.Singletons;
 
 public sealed class SampleSingleton : SingletonComponent<SampleSingleton>
 {
@@ -10,8 +10,9 @@ public sealed class SampleSingleton : SingletonComponent<SampleSingleton>
 [Collection("World")]
 public sealed class SingletonComponentTests : IDisposable
 {
-    private const string c_ShuttingDownWarning =
-        "[Singleton] Instance 'Zelvo.Tests.Singletons.SampleSingleton' already destroyed. Returning null.";
+    // The warning names the type by its full name, its namespace included.
+    private static readonly string s_ShuttingDownWarning =
+        $"[Singleton] Instance '{typeof(SampleSingleton).FullName}' already destroyed. Returning null.";
 
     private readonly World r_World;
 
@@ -61,7 +62,7 @@ public sealed class SingletonComponentTests : IDisposable
         Assert.Equal("[first]", first.SceneObject.Name);
         Assert.Same(first, SingletonComponent<SampleSingleton>.Singleton);
         Assert.Same(first, SingletonComponent<SampleSingleton>.Singleton);
-        Assert.Equal(new[] { c_ShuttingDownWarning, c_ShuttingDownWarning }, TestWorld.Messages(LogLevel.Warning));
+        Assert.Equal(new[] { s_ShuttingDownWarning, s_ShuttingDownWarning }, TestWorld.Messages(LogLevel.Warning));
     }
 
     [Fact]
@@ -72,7 +73,7 @@ public sealed class SingletonComponentTests : IDisposable
         r_World.QuitNow();
 
         Assert.Same(created, SingletonComponent<SampleSingleton>.Singleton);
-        Assert.Equal(new[] { c_ShuttingDownWarning }, TestWorld.Messages(LogLevel.Warning));
+        Assert.Equal(new[] { s_ShuttingDownWarning }, TestWorld.Messages(LogLevel.Warning));
     }
 
     [Fact]

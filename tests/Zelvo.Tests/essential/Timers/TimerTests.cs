@@ -1,7 +1,7 @@
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
 
-namespace Zelvo.Tests.Timers;
+namespace Zelvo.Tests.Essential.Timers;
 
 [Collection("World")]
 public sealed class TimerTests : IDisposable

@@ -150,7 +150,7 @@ public sealed class HeroJumpTests
         float flightEnd = Zelvo.Game.Hero.c_JumpDuration + last.WeightParabola!.CurveMath!.Length / Zelvo.Game.Hero.c_JumpMoveSpeed;
         var line = HeroTimeline.Record(course, tap, flightEnd + 1f);
 
-        double win = GameLaunchTimes.StateTime("Win") - tap;
+        double win = TraceLines.StateTime("Win") - tap;
         Assert.Equal(flightEnd, (float)win, 0.03f);
         Assert.Null(course.Pillars.Working);
         Assert.Equal(flightEnd + Zelvo.Game.Hero.c_JumpDuration, line.FirstTime(s => !s.Jumping), 0.03f);
@@ -163,8 +163,8 @@ public sealed class HeroJumpTests
         // Won 2 s after Win, Accomplished 0.02 s later; the pose keeps cheering meanwhile.
         course.Seconds(2.2f);
         // A delayed state comes in the first frame whose time has reached it.
-        Assert.InRange(GameLaunchTimes.StateTime("Won") - GameLaunchTimes.StateTime("Win"), 2.0 - 1e-3, 2.0 + c_Frame);
-        Assert.InRange(GameLaunchTimes.StateTime("Accomplished") - GameLaunchTimes.StateTime("Won"), 0.02 - 1e-3, 0.02 + c_Frame);
+        Assert.InRange(TraceLines.StateTime("Won") - TraceLines.StateTime("Win"), 2.0 - 1e-3, 2.0 + c_Frame);
+        Assert.InRange(TraceLines.StateTime("Accomplished") - TraceLines.StateTime("Won"), 0.02 - 1e-3, 0.02 + c_Frame);
         Assert.Equal(course.StateName(Zelvo.Game.Hero.c_WinStateIndex), course.Playing);
         Assert.Empty(ErrorReports.Messages);
     }

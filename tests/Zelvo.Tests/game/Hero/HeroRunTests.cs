@@ -35,7 +35,7 @@ public sealed class HeroRunTests
         Assert.True(line.At(2f).ModelLocal.Y < modelY - 0.5f && line.At(2f).ModelLocal.Y > modelY - 6.5f);
         Assert.Equal(0f, course.Animator.Speed);
 
-        double lose = GameLaunchTimes.StateTime("Lose"), lost = GameLaunchTimes.StateTime("Lost"), over = GameLaunchTimes.StateTime("Over");
+        double lose = TraceLines.StateTime("Lose"), lost = TraceLines.StateTime("Lost"), over = TraceLines.StateTime("Over");
         Assert.InRange(lost - lose, 2.0 - 1e-3, 2.0 + c_Frame);
         Assert.InRange(over - lost, 0.02 - 1e-3, 0.02 + c_Frame);
         Assert.Equal(GameState.Over, course.State);

@@ -4,7 +4,7 @@ using Platform.Scenes;
 using Zelvo.Engine.SDK;
 using Zelvo.Game;
 
-namespace Zelvo.Tests.Game.Course;
+namespace Zelvo.Tests.Game.Platforms;
 
 [Collection("World")]
 public sealed class WeightPlatformTests

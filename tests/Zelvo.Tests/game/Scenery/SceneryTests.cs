@@ -4,7 +4,7 @@ using Platform.Scenes;
 using Zelvo.Engine.Essential;
 using Zelvo.Game;
 
-namespace Zelvo.Tests.Game.Course;
+namespace Zelvo.Tests.Game.Scenery;
 
 [Collection("World")]
 public sealed class SceneryTests

@@ -4,7 +4,7 @@ using Platform.Tweening;
 using Zelvo.Engine.Essential;
 using Zelvo.Game;
 
-namespace Zelvo.Tests.Game.Hero;
+namespace Zelvo.Tests.Game.Tips;
 
 /// <summary>The tap tip of the first levels and its hands.</summary>
 [Collection("World")]

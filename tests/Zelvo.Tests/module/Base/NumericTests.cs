@@ -1,6 +1,6 @@
 using Zelvo.Base.Module;
 
-namespace Zelvo.Tests.Module;
+namespace Zelvo.Tests.Module.Base;
 
 public sealed class NumericTests
 {

@@ -5,7 +5,7 @@ using Zelvo.Base.Module;
 using Zelvo.Engine.Module;
 using Zelvo.Engine.SDK;
 
-namespace Zelvo.Tests.Module;
+namespace Zelvo.Tests.Module.Dots;
 
 [Collection("World")]
 public sealed class DotShapeTests

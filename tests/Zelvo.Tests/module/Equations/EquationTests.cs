@@ -2,7 +2,7 @@ using System.Numerics;
 using Zelvo.Engine.Module;
 using BaseEquation = Zelvo.Base.Module.Equation;
 
-namespace Zelvo.Tests.Module;
+namespace Zelvo.Tests.Module.Equations;
 
 public sealed class EquationTests
 {

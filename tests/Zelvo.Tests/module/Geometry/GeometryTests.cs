@@ -5,7 +5,7 @@ using Zelvo.Base.Module;
 using Zelvo.Engine.Module;
 using Vector = Zelvo.Engine.Module.Vector;
 
-namespace Zelvo.Tests.Module;
+namespace Zelvo.Tests.Module.Geometry;
 
 [Collection("World")]
 public sealed class GeometryTests

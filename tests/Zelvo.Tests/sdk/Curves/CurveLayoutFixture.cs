@@ -3,7 +3,7 @@ using Platform.Curves;
 using Platform.Scenes;
 using Zelvo.Engine.SDK;
 
-namespace Zelvo.Tests.Sdk;
+namespace Zelvo.Tests.Sdk.Curves;
 
 /// <summary>A straight curve of a given direction and a probe template to lay along it, with the callback's lists.</summary>
 internal sealed class CurveLayoutFixture

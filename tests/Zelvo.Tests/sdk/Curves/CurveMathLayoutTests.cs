@@ -4,7 +4,7 @@ using Platform.Scenes;
 using Zelvo.Engine.Essential;
 using Zelvo.Engine.SDK;
 
-namespace Zelvo.Tests.Sdk;
+namespace Zelvo.Tests.Sdk.Curves;
 
 [Collection("World")]
 public sealed class CurveMathLayoutTests

@@ -21,9 +21,9 @@ public sealed class ScoreRewardTweenTests
         Transform transform = reward.Transform;
 
         Assert.Equal(Vector3.Zero, transform.LocalScale);
-        RunSeconds(world, 0.2f);
+        world.RunSeconds(0.2f, c_Step);
         float midScale = transform.LocalScale.X;
-        RunSeconds(world, 0.22f);
+        world.RunSeconds(0.22f, c_Step);
         Vector3 drifted = start;
         drifted[axis] += 1.5f;
         Assert.InRange(midScale, 0.5f, 1f);
@@ -31,12 +31,12 @@ public sealed class ScoreRewardTweenTests
         AssertClose(Vector3.One, transform.LocalScale, 1e-3f);
 
         // 0.1 s of rest, 0.4 s of shrinking, then removal 0.1 s after.
-        RunSeconds(world, 0.06f);
+        world.RunSeconds(0.06f, c_Step);
         AssertClose(Vector3.One, transform.LocalScale, 1e-3f);
-        RunSeconds(world, 0.44f);
+        world.RunSeconds(0.44f, c_Step);
         AssertClose(Vector3.Zero, transform.LocalScale, 1e-3f);
         Assert.False(reward.IsDestroyed);
-        RunSeconds(world, 0.12f);
+        world.RunSeconds(0.12f, c_Step);
         Assert.True(reward.SceneObject.IsDestroyed);
     }
 
@@ -46,11 +46,11 @@ public sealed class ScoreRewardTweenTests
         using World world = TestWorld.Create();
         ScoreRewardBehaviour reward = ScoreRewardBehaviour.Show(RewardTemplate.Create(ScoreRewardMode.None, 1f, enableRetraction: false), 2, Vector3.Zero, Vector3.Zero)!;
 
-        RunSeconds(world, 0.42f);
+        world.RunSeconds(0.42f, c_Step);
         AssertClose(Vector3.One, reward.Transform.LocalScale, 1e-3f);
         AssertClose(Vector3.Zero, reward.Transform.Position, 1e-6f);
         Assert.False(reward.IsDestroyed);
-        RunSeconds(world, 0.1f);
+        world.RunSeconds(0.1f, c_Step);
 
         Assert.True(reward.SceneObject.IsDestroyed);
     }
@@ -62,9 +62,9 @@ public sealed class ScoreRewardTweenTests
         ScoreRewardBehaviour reward = ScoreRewardBehaviour.Show(
             RewardTemplate.Create(ScoreRewardMode.None, 1f, enableScale: false, enableRetraction: false), 2, Vector3.Zero, Vector3.Zero)!;
 
-        RunSeconds(world, 0.07f);
+        world.RunSeconds(0.07f, c_Step);
         Assert.False(reward.IsDestroyed);
-        RunSeconds(world, 0.07f);
+        world.RunSeconds(0.07f, c_Step);
 
         Assert.True(reward.SceneObject.IsDestroyed);
     }
@@ -74,11 +74,11 @@ public sealed class ScoreRewardTweenTests
     {
         using World world = TestWorld.Create();
         ScoreRewardBehaviour reward = ScoreRewardBehaviour.Show(RewardTemplate.Create(ScoreRewardMode.MoveY, 1f), 2, Vector3.Zero, Vector3.Zero)!;
-        RunSeconds(world, 0.2f);
+        world.RunSeconds(0.2f, c_Step);
         float halfway = reward.Transform.Position.Y;
 
         reward.SceneObject.SetActive(false);
-        RunSeconds(world, 1f);
+        world.RunSeconds(1f, c_Step);
         Assert.Equal(halfway, reward.Transform.Position.Y);
         reward.SceneObject.SetActive(true);
         world.RunFrames(1);
@@ -86,8 +86,6 @@ public sealed class ScoreRewardTweenTests
         Assert.InRange(reward.Transform.Position.Y, 0f, halfway / 2f);
         Assert.True(reward.Transform.LocalScale.X < 0.5f);
     }
-
-    private static void RunSeconds(World world, float seconds) => world.RunFrames((int)MathF.Round(seconds / c_Step), c_Step);
 
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");

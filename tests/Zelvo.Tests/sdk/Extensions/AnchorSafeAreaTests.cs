@@ -5,7 +5,7 @@ using Platform.Scenes;
 using Zelvo.Engine.Essential;
 using Zelvo.Engine.SDK;
 
-namespace Zelvo.Tests.Extensions;
+namespace Zelvo.Tests.Sdk.Extensions;
 
 /// <summary>An orthographic camera 5 units high at the origin over a 1080 x 2340 screen: one pixel is 10/2340 world units.</summary>
 [Collection("World")]

@@ -3,7 +3,7 @@ using Platform.Physics;
 using Platform.Scenes;
 using Zelvo.Engine.SDK;
 
-namespace Zelvo.Tests.Extensions;
+namespace Zelvo.Tests.Sdk.Extensions;
 
 [Collection("World")]
 public sealed class FireWhenRayHitTests : IDisposable

@@ -6,7 +6,7 @@ using Platform.Scenes;
 using Platform.UI;
 using Zelvo.Engine.SDK;
 
-namespace Zelvo.Tests.Extensions;
+namespace Zelvo.Tests.Sdk.Extensions;
 
 [Collection("World")]
 public sealed class SceneObjectExtensionTests

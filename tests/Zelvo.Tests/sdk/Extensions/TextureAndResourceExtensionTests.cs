@@ -3,7 +3,7 @@ using Platform.Scenes;
 using Platform.Tasks;
 using Zelvo.Engine.SDK;
 
-namespace Zelvo.Tests.Extensions;
+namespace Zelvo.Tests.Sdk.Extensions;
 
 [Collection("World")]
 public sealed class TextureAndResourceExtensionTests

@@ -4,7 +4,7 @@ using Platform.Scenes;
 using Platform.Services.Analytics;
 using Zelvo.Engine.SDK;
 
-namespace Zelvo.Tests.Extensions;
+namespace Zelvo.Tests.Sdk.Extensions;
 
 [Collection("World")]
 public sealed class TransformExTests : IDisposable

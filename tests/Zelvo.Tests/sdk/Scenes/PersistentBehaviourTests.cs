@@ -1,7 +1,7 @@
 using Platform.Scenes;
 using Zelvo.Engine.SDK;
 
-namespace Zelvo.Tests.Singletons;
+namespace Zelvo.Tests.Sdk.Scenes;
 
 [Collection("World")]
 public sealed class PersistentBehaviourTests : IDisposable

@@ -3,7 +3,7 @@ using Platform.Physics;
 using Platform.Scenes;
 using Zelvo.Engine.SDK;
 
-namespace Zelvo.Tests.Sdk;
+namespace Zelvo.Tests.Sdk.Trajectories;
 
 [Collection("World")]
 public sealed class RigidbodyTrajectoryTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Scenes;
 using Zelvo.Engine.SDK;
 
-namespace Zelvo.Tests.Sdk;
+namespace Zelvo.Tests.Sdk.Trajectories;
 
 [Collection("World")]
 public sealed class TelescopicRodBehaviourTests

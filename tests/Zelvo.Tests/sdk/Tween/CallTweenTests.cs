@@ -3,7 +3,7 @@ using Platform.Rendering;
 using Platform.Scenes;
 using Zelvo.Engine.SDK;
 
-namespace Zelvo.Tests.Sdk.Tweens;
+namespace Zelvo.Tests.Sdk.Tween;
 
 [Collection("World")]
 public sealed class CallTweenTests : IDisposable

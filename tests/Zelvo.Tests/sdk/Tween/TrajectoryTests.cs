@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Scenes;
 using Zelvo.Engine.SDK.Tween.Utility;
 
-namespace Zelvo.Tests.Sdk;
+namespace Zelvo.Tests.Sdk.Tween;
 
 [Collection("World")]
 public sealed class TrajectoryTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Mathematics;
 using Platform.Scenes;
 
-namespace Zelvo.Tests.Sdk.Tweens;
+namespace Zelvo.Tests.Sdk.Tween;
 
 /// <summary>A world stepped in 1/64 s frames (exact in binary), and the comparisons the tween tests share.</summary>
 internal sealed class TweenRig : IDisposable
@@ -32,7 +32,7 @@ internal sealed class TweenRig : IDisposable
         return component;
     }
 
-    public void Seconds(float seconds) => World.RunFrames((int)MathF.Round(seconds / c_Step), c_Step);
+    public void Seconds(float seconds) => World.RunSeconds(seconds, c_Step);
 
     public static void Close(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, was {actual}");
