@@ -20,6 +20,11 @@ public sealed class CliTests
     [InlineData("--headless --safe-area 0,-1,540,960", "--safe-area needs X,Y,WIDTH,HEIGHT in whole pixels (a width and height above 0), got '0,-1,540,960'.")]
     [InlineData("--headless --safe-area 0,0,0,960", "--safe-area needs X,Y,WIDTH,HEIGHT in whole pixels (a width and height above 0), got '0,0,0,960'.")]
     [InlineData("--headless --safe-area 0,80,540,960", "--safe-area 0,80,540,960 does not fit in the 540x960 screen.")]
+    [InlineData("--record", "--record needs a file.")]
+    [InlineData("--report", "--report needs a folder.")]
+    [InlineData("--replay run.jsonl --record again.jsonl", "--replay goes with neither --record nor --report.")]
+    [InlineData("--replay run.jsonl --seed 3", "--replay plays the run with the options it was recorded with; only --headless, --trace, --frames, --data-dir and --screenshot go with it.")]
+    [InlineData("--replay run.jsonl --autoplay", "--replay plays the run with the options it was recorded with; only --headless, --trace, --frames, --data-dir and --screenshot go with it.")]
     public void BadArgumentsAreRejectedWithAReason(string line, string expected)
     {
         Assert.Null(CommandLine.Parse(line.Split(' '), out string? error));
@@ -36,6 +41,8 @@ public sealed class CliTests
             Headless = true, Frames = 60, Seed = -7, DataDir = "/tmp/x", Trace = true, Autoplay = true, Levels = 20,
             Consent = "agree", Width = 720, Height = 1280, ScreenSize = (1080, 2340), SafeArea = new Platform.Mathematics.Rect(0, 80, 1080, 2160),
         }, options);
+        Assert.Equal(new DesktopOptions { ReportDir = "out", Seed = 3, Headless = true, Autoplay = true, Levels = 100 },
+                     CommandLine.Parse("--report out --seed 3".Split(' '), out _));
     }
 
     [Fact]
