@@ -9,9 +9,7 @@ internal static class InProcessRun
 {
     public static (int Code, string[] Lines, string Errors) Run(DesktopOptions options, HostHooks? hooks = null)
     {
-        World.Current?.Dispose();
-        StaticState.ResetAll();
-        Log.ClearCaptured();
+        TestWorld.Reset();
         var output = new StringWriter();
         var errors = new StringWriter();
         int code = hooks is null ? GameRunner.Run(options, output, errors) : GameRunner.Run(options, output, errors, null, null, hooks);

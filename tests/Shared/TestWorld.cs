@@ -19,10 +19,14 @@ public static class TestWorld
 
     public static World Create(params SceneDefinition[] buildList) => Create(new WorldOptions { BuildList = buildList });
 
-    /// <summary>Disposes the current world and resets the framework's singletons, as before a launch that makes its own world.</summary>
+    /// <summary>
+    /// Disposes the current world, clears what it logged and resets the framework's singletons, as before a launch
+    /// that makes its own world (the host's run, in the test process).
+    /// </summary>
     public static void Reset()
     {
         World.Current?.Dispose();
+        Log.ClearCaptured();
         StaticState.ResetAll();
     }
 
