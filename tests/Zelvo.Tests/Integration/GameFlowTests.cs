@@ -50,7 +50,6 @@ public sealed class GameFlowTests : IDisposable
     public void The_game_over_button_replays_the_same_level_and_the_level_complete_button_moves_to_the_next()
     {
         using World world = r_Game.Start(seed: 7);
-        var host = new HeadlessHost(world);
         AutoplayBot bot = TestGame.AttachBot(world, levels: null, WeightPolicy.None);
 
         Assert.True(world.RunUntilState(GameState.Restore, 2000));
@@ -65,6 +64,30 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready", "Playing", "Lose", "Lost", "Over", "Restore",
                              "Ready", "Playing", "Win", "Won", "Accomplished", "Restart", "Ready" }, TraceLines.States());
         Assert.Equal((1, 1), (bot.Won, bot.Lost));
+        Assert.Empty(ErrorReports.Messages);
+    }
+
+    [Fact]
+    public void The_click_on_the_level_complete_button_is_one_tap_for_the_hero_too_which_it_ignores_in_Accomplished()
+    {
+        using World world = r_Game.Start(seed: 7);
+        TestGame.AttachBot(world, levels: null);
+        Assert.True(world.RunUntilState(GameState.Accomplished, 3000));
+        Hero hero = Hero.Instance!;
+        Platform.Animation.Animator animator = hero.GetComponent<Platform.Animation.Animator>()!;
+        string pose = animator.CurrentState!.Name;
+        var heard = new List<(GameState State, string Pose)>();
+        // Subscribed after the hero, so it hears the tap once the hero has handled it.
+        hero.TapBehaviour!.Tapped += () => heard.Add((GameStateInfo.Singleton.State, animator.CurrentState!.Name));
+        int statesBefore = TraceLines.States().Length;
+
+        // The bot clicks NEXT on the panel; the level scene goes at the end of that frame.
+        Assert.True(world.RunUntilState(GameState.Restart, 300));
+
+        Assert.Equal(new[] { (GameState.Accomplished, pose) }, heard);
+        Assert.Equal(new[] { "Restart" }, TraceLines.States()[statesBefore..]);
+        Assert.True(world.RunUntilState(GameState.Ready, 60));
+        Assert.Equal(new[] { "Restart", "Ready" }, TraceLines.States()[statesBefore..]);
         Assert.Empty(ErrorReports.Messages);
     }
 }

@@ -8,6 +8,7 @@ using Platform.Services.Analytics;
 using Platform.Services.Haptics;
 using Zelvo.Engine.Essential;
 using Zelvo.Engine.Essential.Internal;
+using Zelvo.Game;
 
 namespace Zelvo.Tests.Integration;
 
@@ -43,8 +44,9 @@ public sealed class LevelReportsTests : IDisposable
             AutoplayBot bot = TestGame.AttachBot(world, levels: 3);
             new HeadlessHost(world).RunUntilQuit(12_000);
             summary = bot.Summary;
-            // The content registered the settings asset at start.
+            // The content registered its settings assets at start.
             Assert.NotNull(AnalyticsSettingsScriptable.Settings);
+            Assert.Empty(SettingsAssets.Load<LevelSettingScriptable>(LevelSettingScriptable.c_ResourceKey)!.PillarSettings);
         }
 
         string[] traced = TraceLines.Progressions();
@@ -63,7 +65,6 @@ public sealed class LevelReportsTests : IDisposable
     public void A_lost_then_won_level_reports_fail_and_complete_and_plays_selection_failure_selection_success()
     {
         using World world = r_Game.Start(seed: 7);
-        var host = new HeadlessHost(world);
         AutoplayBot bot = TestGame.AttachBot(world, levels: null, WeightPolicy.None);
         Assert.True(world.RunUntilState(GameState.Over, 2000));
         int lostScore = Score.Singleton.Value;

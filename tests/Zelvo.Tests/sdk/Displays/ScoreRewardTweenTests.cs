@@ -19,6 +19,7 @@ public sealed class ScoreRewardTweenTests
         var start = new Vector3(1f, 2f, 3f);
         ScoreRewardBehaviour reward = ScoreRewardBehaviour.Show(RewardTemplate.Create(mode, 1.5f), 2, start, Vector3.Zero)!;
         Transform transform = reward.Transform;
+        SceneObject rewardObject = reward.SceneObject;
 
         Assert.Equal(Vector3.Zero, transform.LocalScale);
         world.RunSeconds(0.2f, c_Step);
@@ -37,7 +38,7 @@ public sealed class ScoreRewardTweenTests
         AssertClose(Vector3.Zero, transform.LocalScale, 1e-3f);
         Assert.False(reward.IsDestroyed);
         world.RunSeconds(0.12f, c_Step);
-        Assert.True(reward.SceneObject.IsDestroyed);
+        Assert.True(rewardObject.IsDestroyed);
     }
 
     [Fact]
@@ -45,6 +46,7 @@ public sealed class ScoreRewardTweenTests
     {
         using World world = TestWorld.Create();
         ScoreRewardBehaviour reward = ScoreRewardBehaviour.Show(RewardTemplate.Create(ScoreRewardMode.None, 1f, enableRetraction: false), 2, Vector3.Zero, Vector3.Zero)!;
+        SceneObject rewardObject = reward.SceneObject;
 
         world.RunSeconds(0.42f, c_Step);
         AssertClose(Vector3.One, reward.Transform.LocalScale, 1e-3f);
@@ -52,7 +54,7 @@ public sealed class ScoreRewardTweenTests
         Assert.False(reward.IsDestroyed);
         world.RunSeconds(0.1f, c_Step);
 
-        Assert.True(reward.SceneObject.IsDestroyed);
+        Assert.True(rewardObject.IsDestroyed);
     }
 
     [Fact]
@@ -61,12 +63,13 @@ public sealed class ScoreRewardTweenTests
         using World world = TestWorld.Create();
         ScoreRewardBehaviour reward = ScoreRewardBehaviour.Show(
             RewardTemplate.Create(ScoreRewardMode.None, 1f, enableScale: false, enableRetraction: false), 2, Vector3.Zero, Vector3.Zero)!;
+        SceneObject rewardObject = reward.SceneObject;
 
         world.RunSeconds(0.07f, c_Step);
         Assert.False(reward.IsDestroyed);
         world.RunSeconds(0.07f, c_Step);
 
-        Assert.True(reward.SceneObject.IsDestroyed);
+        Assert.True(rewardObject.IsDestroyed);
     }
 
     [Fact]
