@@ -4,7 +4,7 @@ using Zelvo.Engine.SDK;
 using Zelvo.Game;
 using HeroComponent = Zelvo.Game.Hero;
 
-namespace Zelvo.Tests.Singletons;
+namespace Zelvo.Tests;
 
 /// <summary>Components that store themselves when created: the last one created is the answer, destroyed or not.</summary>
 [Collection("World")]
