@@ -11,7 +11,7 @@ public sealed class GameRunnerTests
     {
         using var data = new TempFolder();
         TestWorld.Reset();
-        DesktopOptions options = CommandLine.Parse(["--headless", "--autoplay", "--levels", "5", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--trace", "--data-dir", data.Path], out string? error)
+        DesktopOptions options = CommandLine.Parse(["--headless", "--autoplay", "--levels", "5", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--trace", "--consent", "agree", "--data-dir", data.Path], out string? error)
             ?? throw new InvalidOperationException(error);
         var output = new StringWriter();
         var errors = new StringWriter();

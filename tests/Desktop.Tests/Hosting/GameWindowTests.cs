@@ -37,7 +37,7 @@ public sealed class GameWindowTests : IDisposable
                 },
             };
 
-            Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 1800 }, hooks));
+            Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 1800, Consent = "agree" }, hooks));
 
             Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready", "Playing", "Lose", "Lost", "Over", "Restore", "Ready" }, TraceLines.States());
             Assert.Equal(2, Trace.Lines.Count(l => l.EndsWith(" level 1", StringComparison.Ordinal)));
@@ -69,7 +69,7 @@ public sealed class GameWindowTests : IDisposable
                 },
             };
 
-            Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 3600 }, hooks));
+            Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 3600, Consent = "agree", Autoplay = true }, hooks));
             Assert.True(closing, string.Join("\n", Trace.Lines));
             Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready", "Playing", "Win", "Won", "Accomplished", "Restart" }, TraceLines.States());
         }
