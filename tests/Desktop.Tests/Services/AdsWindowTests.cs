@@ -13,27 +13,27 @@ using Platform.UI;
 using Raylib_cs;
 using Texture2D = Platform.Rendering.Texture2D;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Services;
 
 /// <summary>The ad library's stand-in in the window, through the ads scene: what the player sees, and what a click does.</summary>
 [Collection("World")]
 public sealed class AdsWindowTests : IDisposable
 {
     private readonly DisplayFixture r_Display;
-    private readonly string r_Folder = Path.Combine(Path.GetTempPath(), "ads-window-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder r_Folder = new();
 
     public AdsWindowTests(DisplayFixture display) => r_Display = display;
 
     public void Dispose()
     {
         World.Current?.Dispose();
-        if (Directory.Exists(r_Folder)) Directory.Delete(r_Folder, true);
+        r_Folder.Dispose();
     }
 
     /// <summary>The ads scene with a quick network and short countdowns, so the tour gets through its steps fast.</summary>
     private World Launch()
     {
-        World world = HostRun.CreateWorld(r_Folder, AdsScene.BuildList);
+        World world = HostRun.CreateWorld(r_Folder.Path, AdsScene.BuildList);
         world.GetSystem<AdLibrary>().Settings = new AdLibrarySettings { InterstitialSeconds = 2, RewardSeconds = 2 };
         world.FindFirstObjectOfType<AdsTour>()!.BannerSeconds = 0.6f;
         return world;
@@ -108,7 +108,7 @@ public sealed class AdsWindowTests : IDisposable
             Assert.True(outside.B < 200, $"the game behind the dialog is not dimmed: {outside}");
             Assert.False(ads.Privacy.IsOpen);
             Assert.Contains("OnUserConsent Privacy", ads.Journal.Callbacks);
-            Assert.True(File.Exists(Path.Combine(r_Folder, DataFolder.ConsentFileName)));
+            Assert.True(File.Exists(r_Folder[DataFolder.ConsentFileName]));
         }
         finally
         {

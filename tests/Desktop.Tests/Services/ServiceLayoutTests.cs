@@ -1,7 +1,7 @@
 using Desktop.Services;
 using Raylib_cs;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Services;
 
 public sealed class ServiceLayoutTests
 {
