@@ -94,7 +94,7 @@ public sealed class WindowReplayTests : IDisposable
     /// </summary>
     private (string Record, string[] Trace) PlayAds(nint x, bool autoplay)
     {
-        string record = Path.Combine(r_Folder, $"ads-{autoplay}.jsonl");
+        string record = r_Folder[$"ads-{autoplay}.jsonl"];
         ServicePresenter presenter = null!;
         int dialogSince = -1, closedAt = -1;
         bool agreed = false, bannerClosed = false;
@@ -125,7 +125,7 @@ public sealed class WindowReplayTests : IDisposable
         };
         (int code, string[] lines, string errors) = InProcessRun.Run(new DesktopOptions
         {
-            Scene = "ads", Autoplay = autoplay, AdLatency = 0.05, Seed = 11, DataDir = Path.Combine(r_Folder, $"data-{autoplay}"),
+            Scene = "ads", Autoplay = autoplay, AdLatency = 0.05, Seed = 11, DataDir = r_Folder[$"data-{autoplay}"],
             RecordPath = record, Trace = true, Frames = 3000,
         }, hooks);
         Assert.True(code == 0, errors);
@@ -150,7 +150,7 @@ public sealed class WindowReplayTests : IDisposable
 
                 (int code, string[] lines, string errors) replay = InProcessRun.Run(new DesktopOptions
                 {
-                    Headless = true, Trace = true, ReplayPath = record, DataDir = Path.Combine(r_Folder, $"replayed-{autoplay}"),
+                    Headless = true, Trace = true, ReplayPath = record, DataDir = r_Folder[$"replayed-{autoplay}"],
                 });
                 Assert.True(replay.code == 0, $"autoplay {autoplay}: {replay.errors}");
                 Assert.Equal(played, InProcessRun.Traces(replay.lines));
@@ -158,7 +158,7 @@ public sealed class WindowReplayTests : IDisposable
 
             // Played back in the window, the dialog shows again at its frame; a click on Agree there, earlier than the
             // recorded one, is not the run's and changes nothing.
-            string first = Path.Combine(r_Folder, "ads-False.jsonl");
+            string first = r_Folder["ads-False.jsonl"];
             int agreedAt = RecordReader.Read(first).Answers[0].Frame;
             ServicePresenter presenter = null!;
             var hooks = new HostHooks
@@ -171,7 +171,7 @@ public sealed class WindowReplayTests : IDisposable
             };
             (int code, string[] lines, string errors) window = InProcessRun.Run(new DesktopOptions
             {
-                Trace = true, ReplayPath = first, DataDir = Path.Combine(r_Folder, "replayed-window"), Frames = agreedAt + 30,
+                Trace = true, ReplayPath = first, DataDir = r_Folder["replayed-window"], Frames = agreedAt + 30,
             }, hooks);
             Assert.True(window.code == 0, window.errors);
             Assert.True(window.errors.Contains($"the first {agreedAt + 30} of its", StringComparison.Ordinal), window.errors);
