@@ -39,6 +39,9 @@ internal sealed class RunSession : IDisposable
 
     public bool IsReplaying => r_Replay is not null;
 
+    /// <summary>The header of the record being played back; null when not replaying.</summary>
+    public RecordHeader? Replayed => r_Replay?.Record.Header;
+
     /// <summary>Frames stepped so far.</summary>
     public int Frames => m_Frames;
 
@@ -63,7 +66,7 @@ internal sealed class RunSession : IDisposable
         string version = AppVersion.Informational;
         int progress = Progress();
         Task<JsonObject> recorded = recordedOptions ?? Task.FromResult(RunOptions.Recorded(options, seed));
-        RecordHeader Header() => new(version, seed, progress, recorded.GetAwaiter().GetResult(), startFiles);
+        RecordHeader Header() => new(version, seed, progress, recorded.GetAwaiter().GetResult(), startFiles) { Window = !options.Headless };
         return new RunSession(world, new RunRecorder(world, new RecordWriter(targets), Header), memory, null);
     }
 
@@ -126,7 +129,8 @@ internal sealed class RunSession : IDisposable
     {
         r_Recorder?.Finish(m_Frames, r_World.HasQuit);
         if (r_Replay is null) return 0;
-        r_Replay.Finish();
+        // Only a run that quit has its quit in the record; one saved with F10, cut off or stopped early quits here on its own.
+        r_Replay.Finish(complete: m_Frames >= r_Replay.FrameCount && r_Replay.Record.EndedByQuit);
         if (r_Replay.DepartedAt is int frame)
         {
             errors.WriteLine($"Replay: parts from the recording at frame {frame}: {r_Replay.Difference}.");
