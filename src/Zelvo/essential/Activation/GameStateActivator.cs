@@ -14,12 +14,6 @@ public abstract class GameStateActivator : Behaviour
     /// <summary>The states in which the target is shown.</summary>
     public GameState[]? GameStates = { GameState.None };
 
-    // Made once, so that a state change does not make a delegate for each activator that shows.
-    [NonSerialized]
-    private readonly Action<CanActivateArgs> r_CanActivate;
-
-    protected GameStateActivator() => r_CanActivate = CanActivate;
-
     protected override void OnCreate() => AddEventListeners();
 
     protected override void OnStart() => Show(GameStateInfo.Singleton.State);
@@ -34,7 +28,7 @@ public abstract class GameStateActivator : Behaviour
 
     public virtual void Show(GameState gameState)
     {
-        if (Lists(gameState)) CoroutineTimer.Create(c_ShowDelay, r_CanActivate, new CanActivateArgs(gameState, true));
+        if (Lists(gameState)) CoroutineTimer.Create(c_ShowDelay, CanActivate, new CanActivateArgs(gameState, true));
         else Activate(false);
     }
 

@@ -12,11 +12,6 @@ public sealed class GameStateInfo
 
     private GameState m_LazyState = GameState.None;
 
-    // Made once: a delayed state is asked for in frames of play, which should allocate nothing.
-    private readonly Action r_LazyUpdate;
-
-    private GameStateInfo() => r_LazyUpdate = LazyUpdate;
-
     static GameStateInfo() => StaticState.Register(() => s_Singleton = null);
 
     public static GameStateInfo Singleton => s_Singleton ??= new GameStateInfo();
@@ -46,7 +41,8 @@ public sealed class GameStateInfo
     {
         if (!(delay >= 0f) || m_LazyState != GameState.None || state == State) return;
         m_LazyState = state;
-        CoroutineTimer.Create(delay, r_LazyUpdate);
+        // A static callback with its state: asked for in frames of play, it makes no delegate.
+        CoroutineTimer.Create(delay, static (_, info) => info.LazyUpdate(), this);
     }
 
     /// <summary>The timer's callback. If the pending state was entered in the meantime, nothing is pending and this changes nothing.</summary>
