@@ -15,17 +15,7 @@ public sealed class GameStartTests : IDisposable
         r_Folder.Dispose();
     }
 
-    private World Launch()
-    {
-        World world = TestWorld.Create(new WorldOptions
-        {
-            BuildList = GameContent.BuildList,
-            InitializerAssemblies = GameContent.Assemblies,
-            DataDirectory = r_Folder.Path,
-        });
-        Trace.Enabled = true;
-        return world;
-    }
+    private World Launch() => Integration.GameLaunch.Start(r_Folder.Path, seed: 1);
 
     private static string[] LinesOf(string kind) => Trace.Lines.Where(l => l.Split(' ')[1] == kind).ToArray();
 

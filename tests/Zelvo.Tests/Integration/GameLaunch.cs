@@ -4,13 +4,17 @@ using Content;
 using Content.Autoplay;
 using Platform.Input;
 using Platform.Scenes;
+using Platform.Services.Ads;
 
 namespace Zelvo.Tests.Integration;
 
-/// <summary>A launch of the whole game, headless, as the desktop host makes it: the game's build list, a seed, a data folder, the trace on.</summary>
+/// <summary>
+/// A launch of the whole game, headless, as the desktop host makes it: the game's build list, a seed, a data folder,
+/// the trace on, and the privacy dialog answered as <c>--consent agree</c> answers it unless a test says otherwise.
+/// </summary>
 internal static class GameLaunch
 {
-    public static World Start(string dataDirectory, int seed)
+    public static World Start(string dataDirectory, int seed, ConsentAnswer consent = ConsentAnswer.Agree, int width = 540, int height = 960, AdMode ads = AdMode.Normal)
     {
         World world = TestWorld.Create(new WorldOptions
         {
@@ -18,10 +22,18 @@ internal static class GameLaunch
             InitializerAssemblies = GameContent.Assemblies,
             DataDirectory = dataDirectory,
             Seed = seed,
+            ScreenWidth = width,
+            ScreenHeight = height,
         });
         Trace.Enabled = true;
+        AdLibrary library = world.GetSystem<AdLibrary>();
+        library.Settings = library.Settings with { Consent = consent, Mode = ads };
         return world;
     }
+
+    /// <summary>The calls the game made on the ad library's "MiMo" class (the privacy dialog's calls left out).</summary>
+    public static string[] MiMoCalls(World world) =>
+        world.GetSystem<AdLibrary>().Journal.Calls.Where(c => c is not ("ShowDialog" or "IsUserConsent")).ToArray();
 
     public static AutoplayBot AttachBot(World world, int? levels, WeightPolicy policy = WeightPolicy.Heaviest, int seed = 1)
     {

@@ -1,4 +1,3 @@
-using Content;
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
 using Zelvo.Game;
@@ -20,14 +19,7 @@ public sealed class CourseStartTests : IDisposable
     [Fact]
     public void A_new_player_is_ready_within_eight_frames_of_restart_on_a_full_course_whose_prizes_are_laid_within_sixty_more()
     {
-        using World world = TestWorld.Create(new WorldOptions
-        {
-            BuildList = GameContent.BuildList,
-            InitializerAssemblies = GameContent.Assemblies,
-            DataDirectory = r_Folder.Path,
-            Seed = 7,
-        });
-        Trace.Enabled = true;
+        using World world = Integration.GameLaunch.Start(r_Folder.Path, seed: 7);
         var frames = new Dictionary<GameState, int>();
         world.Boot();
         GameStateObservable.Singleton.GameStateUpdated += s => frames.TryAdd(s, Clock.FrameCount);
