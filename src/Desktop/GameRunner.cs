@@ -45,7 +45,7 @@ public static class GameRunner
 
         if (!options.Headless) return Hosting.WindowHost.Run(world, options);
 
-        var host = new HeadlessHost(world);
+        var host = new HeadlessHost(world, options.Step ?? HeadlessHost.DefaultStep);
         using var cancel = new CancelOnInterrupt(world);
         host.RunFrames(options.Frames ?? int.MaxValue);
         if (!world.HasQuit) world.QuitNow();

@@ -14,6 +14,9 @@ public sealed class CliTests
     [InlineData("--bogus", "Unknown option '--bogus'.")]
     [InlineData("--levels 3", "--levels works only with --autoplay.")]
     [InlineData("--size 10x10", "--size needs WIDTHxHEIGHT in pixels (64 to 16384 each), got '10x10'.")]
+    [InlineData("--step 0", "--step needs a number of seconds above 0 and at most 0.1, got '0'.")]
+    [InlineData("--step 0.25", "--step needs a number of seconds above 0 and at most 0.1, got '0.25'.")]
+    [InlineData("--step NaN", "--step needs a number of seconds above 0 and at most 0.1, got 'NaN'.")]
     public void BadArgumentsAreRejectedWithAReason(string line, string expected)
     {
         Assert.Null(CommandLine.Parse(line.Split(' '), out string? error));
@@ -23,12 +26,12 @@ public sealed class CliTests
     [Fact]
     public void GoodArgumentsParse()
     {
-        DesktopOptions? options = CommandLine.Parse("--headless --frames 60 --seed -7 --data-dir /tmp/x --trace --autoplay --levels=20 --consent agree --size 720x1280".Split(' '), out string? error);
+        DesktopOptions? options = CommandLine.Parse("--headless --frames 60 --seed -7 --data-dir /tmp/x --trace --autoplay --levels=20 --consent agree --size 720x1280 --step 0.05".Split(' '), out string? error);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             Headless = true, Frames = 60, Seed = -7, DataDir = "/tmp/x", Trace = true, Autoplay = true, Levels = 20,
-            Consent = "agree", Width = 720, Height = 1280,
+            Consent = "agree", Width = 720, Height = 1280, Step = 0.05f,
         }, options);
     }
 

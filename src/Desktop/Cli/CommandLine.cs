@@ -7,6 +7,9 @@ public static class CommandLine
 {
     public const int ExitUsage = 2;
 
+    /// <summary>The longest --step: the longest frame the window itself ever takes, which physics keeps up with.</summary>
+    public const float MaxStep = Hosting.FrameTimer.MaxStep;
+
     public const string Usage = """
         Usage: PillarLeap [options]
 
@@ -22,6 +25,7 @@ public static class CommandLine
           --scene NAME        run a host scene instead of the game: test
           --size WxH          window size in pixels (default 540x960)
           --screenshot FILE   save a PNG of the last frame to FILE (with --frames)
+          --step S            each frame advances S seconds of game time (above 0, at most 0.1), whatever the clock says
 
         Keys in the window: click, touch, Space or Enter to tap; Escape is back; F11 fullscreen;
         F3 frame-time overlay; M mute; F9 screenshot into the data folder.
@@ -129,6 +133,17 @@ public static class CommandLine
                         return null;
                     }
                     options = options with { Width = w, Height = h };
+                    break;
+                }
+                case "--step":
+                {
+                    string? text = Value();
+                    if (text is null || !float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float step) || !(step > 0f && step <= MaxStep))
+                    {
+                        error = $"--step needs a number of seconds above 0 and at most {MaxStep.ToString(CultureInfo.InvariantCulture)}, got {Quote(text)}.";
+                        return null;
+                    }
+                    options = options with { Step = step };
                     break;
                 }
                 case "--screenshot":

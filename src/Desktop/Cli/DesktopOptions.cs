@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 
+    /// <summary>Seconds of game time each frame advances, whatever the wall clock says; null keeps real time (window) or 1/60 s (headless).</summary>
+    public float? Step { get; init; }
+
     /// <summary>Writes a screenshot to this path after the last frame (used by the windowed smoke test).</summary>
     public string? ScreenshotPath { get; init; }
 }
