@@ -38,6 +38,9 @@ internal static unsafe partial class X11
     [LibraryImport(c_X11, EntryPoint = "XSendEvent")]
     public static partial int SendEvent(nint display, nint window, int propagate, nint mask, void* xevent);
 
+    [LibraryImport(c_X11, EntryPoint = "XDestroyWindow")]
+    public static partial int DestroyWindow(nint display, nint window);
+
     [LibraryImport(c_X11, EntryPoint = "XSetInputFocus")]
     public static partial int SetInputFocus(nint display, nint window, int revertTo, nint time);
 

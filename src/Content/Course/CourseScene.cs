@@ -57,6 +57,8 @@ public static class CourseScene
         camera.NearClipPlane = 0.2f;
         camera.FarClipPlane = 400f;
         camera.BackgroundColor = CoursePalette.Sky;
+        // On a screen narrower than 9:16 the view widens to the behaviour's default, so the course still fits.
+        cameraObject.AddComponent<CameraCompatibilityBehaviour>();
     }
 
     private static void CreateSun()

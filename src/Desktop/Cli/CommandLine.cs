@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Mathematics;
 
 namespace Desktop.Cli;
 
@@ -24,7 +25,9 @@ public static class CommandLine
           --trace             print one line for each game-state change, ad event and analytics event
           --scene NAME        run a host scene instead of the game: test
           --size WxH          window size in pixels (default 540x960)
-          --screenshot FILE   save a PNG of the last frame to FILE (with --frames)
+          --screenshot FILE   save a PNG of the window's last frame to FILE (with --frames; not with --headless)
+          --screen WxH        with --headless: the screen in pixels (default the --size, 540x960)
+          --safe-area X,Y,W,H with --headless: the safe area in pixels from the bottom left (default the whole screen)
           --step S            each frame advances S seconds of game time (above 0, at most 0.1), whatever the clock says
 
         Keys in the window: click, touch, Space or Enter to tap; Escape is back; F11 fullscreen;
@@ -122,17 +125,30 @@ public static class CommandLine
                 }
                 case "--size":
                 {
-                    string? size = Value();
-                    string[] parts = size?.Split('x', 'X') ?? Array.Empty<string>();
-                    if (parts.Length != 2
-                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-                        || w is < 64 or > 16384 || h is < 64 or > 16384)
+                    if (!Size(arg, Value(), out int w, out int h, out error)) return null;
+                    options = options with { Width = w, Height = h };
+                    break;
+                }
+                case "--screen":
+                {
+                    if (!Size(arg, Value(), out int w, out int h, out error)) return null;
+                    options = options with { ScreenSize = (w, h) };
+                    break;
+                }
+                case "--safe-area":
+                {
+                    string? area = Value();
+                    string[] parts = area?.Split(',') ?? Array.Empty<string>();
+                    int[] values = new int[parts.Length];
+                    bool parsed = parts.Length == 4;
+                    for (int p = 0; parsed && p < 4; p++)
+                        parsed = int.TryParse(parts[p], NumberStyles.None, CultureInfo.InvariantCulture, out values[p]) && values[p] <= 16384;
+                    if (!parsed || values[2] == 0 || values[3] == 0)
                     {
-                        error = $"--size needs WIDTHxHEIGHT in pixels (64 to 16384 each), got {Quote(size)}.";
+                        error = $"--safe-area needs X,Y,WIDTH,HEIGHT in whole pixels (a width and height above 0), got {Quote(area)}.";
                         return null;
                     }
-                    options = options with { Width = w, Height = h };
+                    options = options with { SafeArea = new Rect(values[0], values[1], values[2], values[3]) };
                     break;
                 }
                 case "--step":
@@ -172,7 +188,39 @@ public static class CommandLine
             error = "--levels works only with --autoplay.";
             return null;
         }
+        if (options.ScreenshotPath is not null && options.Headless)
+        {
+            error = "--screenshot takes a picture of the window, and --headless has none: use one or the other.";
+            return null;
+        }
+        if ((options.ScreenSize is not null || options.SafeArea is not null) && !options.Headless)
+        {
+            error = "--screen and --safe-area work only with --headless: a window measures its own screen.";
+            return null;
+        }
+        if (options.SafeArea is Rect safe)
+        {
+            (int width, int height) = options.ScreenSize ?? (options.Width, options.Height);
+            if (safe.XMax > width || safe.YMax > height)
+            {
+                error = $"--safe-area {safe.X},{safe.Y},{safe.Width},{safe.Height} does not fit in the {width}x{height} screen.";
+                return null;
+            }
+        }
         return options;
+    }
+
+    private static bool Size(string flag, string? text, out int width, out int height, out string? error)
+    {
+        error = null;
+        string[] parts = text?.Split('x', 'X') ?? Array.Empty<string>();
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384) return true;
+        width = height = 0;
+        error = $"{flag} needs WIDTHxHEIGHT in pixels (64 to 16384 each), got {Quote(text)}.";
+        return false;
     }
 
     private static bool PositiveInt(string flag, string? text, out int value, out string? error)

@@ -33,6 +33,12 @@ public sealed record DesktopOptions
     /// <summary>Seconds of game time each frame advances, whatever the wall clock says; null keeps real time (window) or 1/60 s (headless).</summary>
     public float? Step { get; init; }
 
+    /// <summary>Headless: the screen's size in pixels instead of <see cref="Width"/> x <see cref="Height"/>.</summary>
+    public (int Width, int Height)? ScreenSize { get; init; }
+
+    /// <summary>Headless: the safe area in pixels from the bottom left; null is the whole screen.</summary>
+    public Platform.Mathematics.Rect? SafeArea { get; init; }
+
     /// <summary>Writes a screenshot to this path after the last frame (used by the windowed smoke test).</summary>
     public string? ScreenshotPath { get; init; }
 }

@@ -8,8 +8,10 @@ using Desktop.Rendering;
 using Desktop.Ui;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.Services.Haptics;
 using Platform.UI;
 using Raylib_cs;
+using Zelvo.Engine.Essential;
 
 namespace Desktop.Hosting;
 
@@ -17,7 +19,9 @@ namespace Desktop.Hosting;
 /// Runs a world in a Raylib window. Each turn of the loop: window events (close, focus, size, the host's own
 /// keys), device input for the game, one world frame with the real (clamped) frame time, then the drawing —
 /// world, UI canvases, captures, the overlay — while the world's object lists are locked. Closing the window
-/// quits the application (its quit steps run, the preferences are saved) and exits with code 0.
+/// quits the application (its quit steps run, the preferences are saved) and exits with code 0; so does a window
+/// destroyed from outside (<see cref="XErrorWatch"/>). A --screenshot that cannot be written ends the run with
+/// code 1 after the same clean quit.
 /// Host keys: F11 fullscreen, F3 overlay, M mute, F9 screenshot. Escape goes to the game as its back key and
 /// never closes the window. Raylib itself saves a screenshot into the working folder on F12; that cannot be
 /// switched off, so none of our keys uses F12.
@@ -42,6 +46,7 @@ public static class WindowHost
             Log.Error("The window could not be opened (is there a display?).");
             return 1;
         }
+        XErrorWatch.TryInstall();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -54,6 +59,7 @@ public static class WindowHost
         {
             GlfwHooks.Reset();
             Raylib.CloseWindow();
+            XErrorWatch.Uninstall();
         }
     }
 
@@ -83,8 +89,6 @@ public static class WindowHost
             if (!r_Input.UsesCallbacks)
                 Log.Warning($"Input falls back on per-frame state, so a press and release between two frames may be missed: {GlfwHooks.FailureReason}");
             IHostInputSink sink = r_Hooks.InputSink ?? new InputFeedSink();
-            // Ctrl+C in the terminal quits at the end of the frame, as closing the window does.
-            using var interrupt = new CancelOnInterrupt(r_World);
             using var audio = AudioOutput.Open();
             using var renderer = new WorldRenderer();
             using var font = HostFont.Load();
@@ -93,13 +97,14 @@ public static class WindowHost
             ITextMeasurer previousMeasurer = TextMetrics.Measurer;
             TextMetrics.Measurer = font;
             r_Registry.Capturer = r_Capturer;
+            HapticFeedback.Played += r_Overlay.OnHapticPlayed;
             try
             {
                 SyncScreen();
                 int shown = 0;
                 while (true)
                 {
-                    if (Raylib.WindowShouldClose())
+                    if (Raylib.WindowShouldClose() || XErrorWatch.WindowLost)
                     {
                         r_World.QuitNow();
                         break;
@@ -144,9 +149,9 @@ public static class WindowHost
                     r_Hooks.AfterFrame?.Invoke(shown);
                     if (last)
                     {
-                        if (r_Options.ScreenshotPath is { } path) SaveScreenshot(path);
+                        bool saved = r_Options.ScreenshotPath is not { } path || SaveScreenshot(path);
                         r_World.QuitNow();
-                        break;
+                        return saved ? 0 : 1;
                     }
                     r_Capturer.Forget();
                 }
@@ -154,6 +159,7 @@ public static class WindowHost
             }
             finally
             {
+                HapticFeedback.Played -= r_Overlay.OnHapticPlayed;
                 r_Registry.Capturer = null;
                 TextMetrics.Measurer = previousMeasurer;
             }
@@ -184,24 +190,25 @@ public static class WindowHost
                 Log.Warning("No data folder: the screenshot is not saved.");
                 return;
             }
-            // The host may read the wall clock; the name orders screenshots by when they were taken.
-            string name = "Screenshot_" + DateTime.Now.ToString("yyyyMMdd_HHmmss_fff", System.Globalization.CultureInfo.InvariantCulture) + ".png";
-            string path = Path.Combine(data, Platform.Persistence.DataFolder.ScreenshotsFolderName, name);
-            ScreenCapture.CaptureScreenshot(path);
-            Log.Info("Saving a screenshot to " + path);
+            // Numbered Shot_N.png, after the highest number already there; the notice once the file exists.
+            string folder = Path.Combine(data, Platform.Persistence.DataFolder.ScreenshotsFolderName);
+            ScreenUtility.Snapshot(folder, path => Log.Info("Saved a screenshot to " + path));
         }
 
-        private void SaveScreenshot(string path)
+        /// <summary>Writes the --screenshot file; false, with the reason logged as an error, when it cannot be written.</summary>
+        private bool SaveScreenshot(string path)
         {
             try
             {
                 string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
                 File.WriteAllBytes(path, r_Capturer.Capture().EncodeToPng());
+                return true;
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Could not save the screenshot to {path}: {exception.Message}");
+                return false;
             }
         }
 

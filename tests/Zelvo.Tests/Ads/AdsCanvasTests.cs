@@ -27,7 +27,7 @@ public sealed class AdsCanvasTests : IDisposable
     [Fact]
     public void A_player_who_declines_ends_the_application_before_any_ad_call_reaches_the_library()
     {
-        using World world = GameLaunch.Start(r_Folder.Path, seed: 1, ConsentAnswer.Decline);
+        using World world = GameLaunch.Start(r_Folder.Path, seed: 1, consent: ConsentAnswer.Decline);
 
         new HeadlessHost(world).RunUntilQuit(600);
 
@@ -73,7 +73,7 @@ public sealed class AdsCanvasTests : IDisposable
     [Fact]
     public void In_landscape_the_cold_start_app_open_ad_is_shown_once_it_loads_and_pauses_the_game_until_it_closes()
     {
-        using World world = GameLaunch.Start(r_Folder.Path, seed: 1, width: 960, height: 540);
+        using World world = GameLaunch.Start(r_Folder.Path, seed: 1, screenWidth: 960, screenHeight: 540);
         var host = new HeadlessHost(world);
 
         world.RunUntil(() => Library(world).Network.FullScreen is { Slot: AdSlot.AppOpen }, 10, "the app-open ad");
@@ -111,7 +111,7 @@ public sealed class AdsCanvasTests : IDisposable
     [Fact]
     public void Playing_before_the_app_open_ad_has_loaded_ends_the_cold_start_so_none_is_shown_when_it_loads()
     {
-        using World world = GameLaunch.Start(r_Folder.Path, seed: 1, width: 960, height: 540);
+        using World world = GameLaunch.Start(r_Folder.Path, seed: 1, screenWidth: 960, screenHeight: 540);
         var host = new HeadlessHost(world);
         host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Ready, 120);
         GameLaunch.Tap();
@@ -126,7 +126,7 @@ public sealed class AdsCanvasTests : IDisposable
     [Fact]
     public void Leaving_the_application_while_an_interstitial_is_open_makes_the_return_refuse_a_ready_app_open_ad_and_the_game_comes_back()
     {
-        using World world = GameLaunch.Start(r_Folder.Path, seed: 1, width: 960, height: 540);
+        using World world = GameLaunch.Start(r_Folder.Path, seed: 1, screenWidth: 960, screenHeight: 540);
         var host = new HeadlessHost(world);
         // The cold-start app-open ad comes and goes first.
         world.RunUntil(() => GameLaunch.MiMoCalls(world).Contains("ShowAppOpen") && Library(world).Network.FullScreen is null, 20, "the cold start");

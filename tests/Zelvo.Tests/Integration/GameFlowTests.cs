@@ -32,7 +32,7 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_single_tap_and_no_more_leads_to_Lose_then_Lost_after_2_s_and_Over_after_another_0_02_s()
+    public void A_single_tap_and_no_more_leads_to_Lose_then_Lost_after_2_s_and_Over_after_another_0_02_s_and_a_fail_event()
     {
         using World world = GameLaunch.Start(r_Folder.Path, seed: 7);
         var host = new HeadlessHost(world);
@@ -46,6 +46,7 @@ public sealed class GameFlowTests : IDisposable
         Assert.InRange(lost - lose, 2.0 - 1e-3, 2.0 + c_Frame);
         Assert.InRange(over - lost, 0.02 - 1e-3, 0.02 + c_Frame);
         Assert.Equal(0, Preferences.GetInt(LevelIndex.c_SucceedLevelIndexKey, 0));
+        Assert.Equal(new[] { "progression Start Progression0 Level_1", "progression Fail Progression0 Level_1 " + Score.Singleton.Value }, GameLaunch.Progressions());
         Assert.Empty(ErrorReports.Messages);
     }
 

@@ -14,16 +14,17 @@ namespace Zelvo.Tests.Integration;
 /// </summary>
 internal static class GameLaunch
 {
-    public static World Start(string dataDirectory, int seed, ConsentAnswer consent = ConsentAnswer.Agree, int width = 540, int height = 960, AdMode ads = AdMode.Normal)
+    public static World Start(string dataDirectory, int seed, int screenWidth = 540, int screenHeight = 960, ConsentAnswer consent = ConsentAnswer.Agree, AdMode ads = AdMode.Normal)
     {
         World world = TestWorld.Create(new WorldOptions
         {
             BuildList = GameContent.BuildList,
             InitializerAssemblies = GameContent.Assemblies,
+            PreferenceKinds = GameContent.PreferenceKinds,
             DataDirectory = dataDirectory,
             Seed = seed,
-            ScreenWidth = width,
-            ScreenHeight = height,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
         });
         Trace.Enabled = true;
         AdLibrary library = world.GetSystem<AdLibrary>();
@@ -49,6 +50,11 @@ internal static class GameLaunch
 
     /// <summary>The state names of the trace, in order.</summary>
     public static string[] States() => Trace.Lines.Select(l => l.Split(' ')).Where(p => p[1] == "state").Select(p => p[2]).ToArray();
+
+    /// <summary>The analytics progression lines of the trace without their time, such as "progression Start Progression0 Level_1".</summary>
+    public static string[] Progressions() =>
+        Trace.Lines.Where(l => l.Contains(" analytics progression ", StringComparison.Ordinal))
+            .Select(l => l[(l.IndexOf(' ') + " analytics ".Length)..]).ToArray();
 
     /// <summary>The game time of the first trace line ending with <paramref name="text"/> after line <paramref name="from"/>.</summary>
     public static double TimeOf(string text, int from = 0)

@@ -58,7 +58,8 @@ public sealed record AnalyticsEvent
 
     /// <summary>
     /// The text of the event's trace line (after the time and the word "analytics"), on one line: the severity
-    /// and message of an error event, or "progression" with the status, tiers and score.
+    /// and message of an error event, or "progression" with the status, the tiers and the score when there is
+    /// one, for example "progression Complete Progression0 Level_1 246".
     /// </summary>
     public string ToTraceText()
     {
@@ -72,10 +73,10 @@ public sealed record AnalyticsEvent
         text.Append(KindName(Kind));
         if (Kind == AnalyticsEventKind.Progression)
         {
-            text.Append(' ').Append(Status.ToString().ToLowerInvariant());
+            text.Append(' ').Append(Status.ToString());
             foreach (string? tier in new[] { Tier1, Tier2, Tier3 })
                 if (tier is not null) text.Append(' ').Append(tier);
-            if (Score is int score) text.Append(" score ").Append(score.ToString(CultureInfo.InvariantCulture));
+            if (Score is int score) text.Append(' ').Append(score.ToString(CultureInfo.InvariantCulture));
         }
         return text.ToString();
     }

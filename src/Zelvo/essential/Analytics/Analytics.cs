@@ -7,7 +7,7 @@ namespace Zelvo.Engine.Essential;
 /// Failure reporting: caught failures and failed soft assertions go to the analytics service as error events,
 /// one per failure. The assertions never stop the caller.
 /// </summary>
-public static class Analytics
+public static partial class Analytics
 {
     public const float c_Tolerance = 1e-05f;
 

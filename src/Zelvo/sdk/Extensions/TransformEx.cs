@@ -11,7 +11,7 @@ namespace Zelvo.Engine.SDK;
 /// A missing transform is null or destroyed. Guarded operations report any failure to analytics and leave the
 /// transform as it was; the others assert their preconditions and pass a failure to the caller.
 /// </summary>
-public static class TransformEx
+public static partial class TransformEx
 {
     // Shared by every caller of FireWhenRayHitInUpdate: one shot per interval in the whole game.
     private static float s_LastFireTime;
