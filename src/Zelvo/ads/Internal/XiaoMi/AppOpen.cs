@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Platform.Scenes;
 using Platform.Tasks;
 
@@ -6,94 +5,24 @@ namespace Zelvo.Business.Ads.Internal.XiaoMi;
 
 /// <summary>
 /// A Xiaomi app-open ad. It stays ready after it closes, so a later show needs no new load. A failed load clears
-/// readiness and the request flag and is reported like the other formats', so the loader can ask again. An
-/// opening is passed on only while a show of this placement is out, as for the interstitial.
+/// readiness and the request flag and is reported like the other formats', so the loader can ask again.
 /// </summary>
-public sealed class AppOpen : Internal.AppOpen, IMiMoPlacement
+public sealed class AppOpen : Internal.AppOpen
 {
-    private bool m_IsReady;
-
-    [SuppressMessage("Style", "IDE1006", Justification = "The bridge's own field name; it marks that the Java side knows the placement.")]
-    private AppOpenCallbackBridge? mCallbackBridge;
-
-    private bool m_IsShowing;
+    private readonly MiMoFullScreenAd r_MiMo;
 
     public AppOpen(AppOpenArgs? args) : base(args)
     {
+        r_MiMo = new MiMoFullScreenAd(this, "AppOpen", static () => new AppOpenCallbackBridge(), usedUpByClose: false, destroyedAfterShow: false);
     }
 
-    public override bool IsReady => m_IsReady;
-
-    bool IMiMoPlacement.IsBound => mCallbackBridge is not null;
-
-    bool IMiMoPlacement.CanLoad => true;
-
-    string IMiMoPlacement.LoadMethod => "LoadAppOpen";
+    public override bool IsReady => r_MiMo.IsReady;
 
     public override GameTask Load() => LoadOrRequest();
 
-    public override IEnumerator<Wait> Request() => MiMoCalls.Request(base.Request(), this);
+    public override IEnumerator<Wait> Request() => MiMoCalls.Request(base.Request(), this, r_MiMo);
 
-    public override bool Show()
-    {
-        if (!MiMoCalls.Show(IsReady, "ShowAppOpen")) return false;
-        m_IsShowing = true;
-        return true;
-    }
+    public override bool Show() => r_MiMo.Show();
 
-    public override void Destroy()
-    {
-        if (mCallbackBridge is null) return;
-        RemoveEventListeners();
-        DestroyAd();
-        mCallbackBridge = null;
-    }
-
-    void IMiMoPlacement.Bind()
-    {
-        AddEventListeners();
-        if (MiMoCalls.CanInit(Id, mCallbackBridge)) AdSDK.MiMoJavaClass!.Call("InitAppOpen", Id, mCallbackBridge);
-    }
-
-    void IMiMoPlacement.FailLoad() => OnLoadFailed(this);
-
-    private void DestroyAd() => MiMoCalls.Call("DestroyAppOpen");
-
-    private void AddEventListeners()
-    {
-        if (mCallbackBridge is not null) return;
-        mCallbackBridge = new AppOpenCallbackBridge();
-        mCallbackBridge.AddListeners(OnAdClosed, OnAdFailedToShow, OnAdLoadFailed, OnAdLoadSuccess, OnAdOpening);
-    }
-
-    private void RemoveEventListeners() => mCallbackBridge?.RemoveListeners(OnAdClosed, OnAdFailedToShow, OnAdLoadFailed, OnAdLoadSuccess, OnAdOpening);
-
-    private void OnAdLoadSuccess()
-    {
-        m_IsReady = true;
-        OnLoadSuccess(this);
-    }
-
-    private void OnAdLoadFailed()
-    {
-        m_IsReady = false;
-        OnLoadFailed(this);
-    }
-
-    private void OnAdOpening()
-    {
-        if (m_IsShowing) OnOpening(this);
-    }
-
-    private void OnAdClosed()
-    {
-        m_IsShowing = false;
-        OnClosed(this);
-    }
-
-    private void OnAdFailedToShow()
-    {
-        m_IsShowing = false;
-        OnFailedToPresent();
-    }
+    public override void Destroy() => r_MiMo.Destroy();
 }

@@ -64,7 +64,7 @@ public sealed class Banner : Internal.Banner, IMiMoPlacement
 
     public override GameTask Load() => LoadOrRequest();
 
-    public override IEnumerator<Wait> Request() => MiMoCalls.Request(base.Request(), this);
+    public override IEnumerator<Wait> Request() => MiMoCalls.Request(base.Request(), this, this);
 
     public override bool Show()
     {

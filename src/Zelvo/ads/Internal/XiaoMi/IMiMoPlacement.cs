@@ -1,6 +1,6 @@
 namespace Zelvo.Business.Ads.Internal.XiaoMi;
 
-/// <summary>What the shared request routine (<see cref="MiMoCalls.Request{T}"/>) needs of a Xiaomi placement.</summary>
+/// <summary>What the shared request routine (<see cref="MiMoCalls.Request"/>) needs of a Xiaomi placement.</summary>
 internal interface IMiMoPlacement
 {
     /// <summary>The Java side has been told about the placement (its proxy exists).</summary>

@@ -12,19 +12,19 @@ internal static class MiMoCalls
     /// request fails at once. On a screen the placement refuses (a banner's) it fails at once without any Java call,
     /// the init call included.
     /// </summary>
-    public static IEnumerator<Wait> Request<T>(IEnumerator<Wait> firstFrame, T placement) where T : AdPlacement, IMiMoPlacement
+    public static IEnumerator<Wait> Request(IEnumerator<Wait> firstFrame, AdPlacement placement, IMiMoPlacement wire)
     {
         while (firstFrame.MoveNext()) yield return firstFrame.Current;
         if (placement.b_IsRequesting) yield break;
-        if (placement.CanLoad && !placement.IsBound) placement.Bind();
-        if (placement.CanLoad && AdSDK.MiMoJavaClass is { } mimo)
+        if (wire.CanLoad && !wire.IsBound) wire.Bind();
+        if (wire.CanLoad && AdSDK.MiMoJavaClass is { } mimo)
         {
             placement.b_IsRequesting = true;
-            mimo.Call(placement.LoadMethod);
+            mimo.Call(wire.LoadMethod);
         }
         else
         {
-            placement.FailLoad();
+            wire.FailLoad();
         }
     }
 
