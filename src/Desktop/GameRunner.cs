@@ -55,6 +55,7 @@ public static class GameRunner
             {
                 null => Content.GameContent.BuildList,
                 "test" => Content.TestScene.TestScene.BuildList,
+                "ads" => Content.AdsScene.AdsScene.BuildList,
                 _ => Array.Empty<SceneDefinition>(),
             },
             InitializerAssemblies = options.Scene is null ? Content.GameContent.Assemblies : Array.Empty<System.Reflection.Assembly>(),
@@ -74,6 +75,7 @@ public static class GameRunner
 
         if (!options.Headless) return Hosting.WindowHost.Run(world, options);
 
+        Services.HostServices.Configure(world, options, windowed: false);
         var host = new HeadlessHost(world, options.Step ?? HeadlessHost.DefaultStep);
         host.RunFrames(options.Frames ?? int.MaxValue);
         if (!world.HasQuit) world.QuitNow();

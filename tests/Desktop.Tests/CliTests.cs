@@ -23,6 +23,13 @@ public sealed class CliTests
     [InlineData("--headless --safe-area 0,-1,540,960", "--safe-area needs X,Y,WIDTH,HEIGHT in whole pixels (a width and height above 0), got '0,-1,540,960'.")]
     [InlineData("--headless --safe-area 0,0,0,960", "--safe-area needs X,Y,WIDTH,HEIGHT in whole pixels (a width and height above 0), got '0,0,0,960'.")]
     [InlineData("--headless --safe-area 0,80,540,960", "--safe-area 0,80,540,960 does not fit in the 540x960 screen.")]
+    [InlineData("--scene game", "--scene knows only: test, ads; got 'game'.")]
+    [InlineData("--ads sometimes", "--ads must be normal, fail-start, no-fill, fail-show or silent, got 'sometimes'.")]
+    [InlineData("--ad-latency -1", "--ad-latency needs seconds from 0 to 3600, got '-1'.")]
+    [InlineData("--ad-latency 1e9", "--ad-latency needs seconds from 0 to 3600, got '1e9'.")]
+    [InlineData("--ad-fill 1.5", "--ad-fill needs a share from 0 to 1, got '1.5'.")]
+    [InlineData("--signin maybe", "--signin must be ok or fail, got 'maybe'.")]
+    [InlineData("--exit-confirm", "--exit-confirm must be yes or no, got nothing.")]
     public void BadArgumentsAreRejectedWithAReason(string line, string expected)
     {
         Assert.Null(CommandLine.Parse(line.Split(' '), out string? error));
@@ -32,12 +39,14 @@ public sealed class CliTests
     [Fact]
     public void GoodArgumentsParse()
     {
-        DesktopOptions? options = CommandLine.Parse("--headless --frames 60 --seed -7 --data-dir /tmp/x --trace --autoplay --levels=20 --consent agree --size 720x1280 --screen 1080x2340 --safe-area 0,80,1080,2160 --step 0.05".Split(' '), out string? error);
+        DesktopOptions? options = CommandLine.Parse(("--headless --frames 60 --seed -7 --data-dir /tmp/x --trace --autoplay --levels=20 --consent agree --size 720x1280 --screen 1080x2340 --safe-area 0,80,1080,2160 --step 0.05 " +
+            "--scene ads --ads fail-show --ad-latency 0.25 --ad-fill=0.5 --signin fail --exit-confirm yes").Split(' '), out string? error);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             Headless = true, Frames = 60, Seed = -7, DataDir = "/tmp/x", Trace = true, Autoplay = true, Levels = 20,
             Consent = "agree", Width = 720, Height = 1280, ScreenSize = (1080, 2340), SafeArea = new Platform.Mathematics.Rect(0, 80, 1080, 2160), Step = 0.05f,
+            Scene = "ads", Ads = "fail-show", AdLatency = 0.25, AdFill = 0.5, SignIn = "fail", ExitConfirm = "yes",
         }, options);
     }
 
@@ -52,7 +61,7 @@ public sealed class CliTests
         string data = Path.Combine(Path.GetTempPath(), "pl-cli-" + Guid.NewGuid().ToString("N"));
         try
         {
-            (code, _, err) = HostProcess.Run($"--headless --frames 60 --data-dir \"{data}\"");
+            (code, _, err) = HostProcess.Run($"--headless --frames 60 --consent agree --data-dir \"{data}\"");
             Assert.True(code == 0, err);
         }
         finally
@@ -67,7 +76,7 @@ public sealed class CliTests
         string data = Path.Combine(Path.GetTempPath(), "pl-trace-" + Guid.NewGuid().ToString("N"));
         try
         {
-            (int code, string[] lines, string err) = HostProcess.Run($"--headless --frames 30 --trace --seed 3 --screen 1080x2340 --safe-area 0,80,1080,2160 --data-dir \"{data}\"");
+            (int code, string[] lines, string err) = HostProcess.Run($"--headless --frames 30 --trace --seed 3 --consent agree --screen 1080x2340 --safe-area 0,80,1080,2160 --data-dir \"{data}\"");
             Assert.True(code == 0, err);
             string[] states = lines.Where(l => l.Split(' ').ElementAtOrDefault(1) == "state").Select(l => l.Split(' ')[2]).ToArray();
             Assert.Equal(new[] { "Startup", "Initialized", "Restart" }, states.Take(3));

@@ -5,6 +5,7 @@ using Desktop.Diagnostics;
 using Desktop.Input;
 using Desktop.Native;
 using Desktop.Rendering;
+using Desktop.Services;
 using Desktop.Ui;
 using Platform.Rendering;
 using Platform.Scenes;
@@ -17,11 +18,11 @@ namespace Desktop.Hosting;
 
 /// <summary>
 /// Runs a world in a Raylib window. Each turn of the loop: window events (close, focus, size, the host's own
-/// keys), device input for the game, one world frame with the real (clamped) frame time, then the drawing —
-/// world, UI canvases, captures, the overlay — while the world's object lists are locked. Closing the window
-/// quits the application (its quit steps run, the preferences are saved) and exits with code 0; so does a window
-/// destroyed from outside (<see cref="XErrorWatch"/>). A --screenshot that cannot be written ends the run with
-/// code 1 after the same clean quit.
+/// keys), device input for the game (past the ads and dialogs, which take their clicks), one world frame with the
+/// real (clamped) frame time, then the drawing — world, UI canvases, ads and dialogs, captures, the overlay — while
+/// the world's object lists are locked. Closing the window quits the application (its quit steps run, the
+/// preferences are saved) and exits with code 0; so does a window destroyed from outside (<see cref="XErrorWatch"/>).
+/// A --screenshot that cannot be written ends the run with code 1 after the same clean quit.
 /// Host keys: F11 fullscreen, F3 overlay, M mute, F9 screenshot. Escape goes to the game as its back key and
 /// never closes the window. Raylib itself saves a screenshot into the working folder on F12; that cannot be
 /// switched off, so none of our keys uses F12.
@@ -52,6 +53,7 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetTargetFPS(hooks.Uncapped ? 0 : 60);
+            HostServices.Configure(world, options, windowed: true);
             var loop = new HostLoop(world, options, hooks);
             return loop.Run();
         }
@@ -88,11 +90,15 @@ public static class WindowHost
             r_Input.UsesCallbacks = GlfwHooks.TryInstall();
             if (!r_Input.UsesCallbacks)
                 Log.Warning($"Input falls back on per-frame state, so a press and release between two frames may be missed: {GlfwHooks.FailureReason}");
-            IHostInputSink sink = r_Hooks.InputSink ?? new InputFeedSink();
+            IHostInputSink game = r_Hooks.InputSink ?? new InputFeedSink();
             using var audio = AudioOutput.Open();
             using var renderer = new WorldRenderer();
             using var font = HostFont.Load();
             var ui = new UiRenderer(renderer.Textures, font);
+            // The ad library's and account service's screens, over the game; they take the clicks meant for them.
+            using var services = new ServicePresenter(r_World, font);
+            IHostInputSink sink = services.Filter(game);
+            r_Hooks.Services?.Invoke(services);
             // Labels are laid out with the metrics of the font they are drawn with.
             ITextMeasurer previousMeasurer = TextMetrics.Measurer;
             TextMetrics.Measurer = font;
@@ -133,6 +139,7 @@ public static class WindowHost
                         {
                             renderer.Draw(r_Registry);
                             ui.Draw(r_World);
+                            services.Draw();
                         }
                         Rlgl.DrawRenderBatchActive();
                         if (r_Registry.PendingCaptureCount > 0 || (last && r_Options.ScreenshotPath is not null)) r_Capturer.Grab();
