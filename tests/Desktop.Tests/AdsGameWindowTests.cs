@@ -84,7 +84,7 @@ public sealed class AdsGameWindowTests : IDisposable
                 Services = p => presenter = p,
                 AfterFrame = frame =>
                 {
-                    if (answeredAt == 0 && presenter.Dialog is { } dialog && frame >= 5)
+                    if (answeredAt == 0 && presenter.Dialog is { } dialog && frame >= 20)
                     {
                         stateAtDialog = GameStateInfo.Singleton.State.ToString();
                         ScreenCapture.CaptureScreenshotAsTexture(t => dialogShot = t);
@@ -113,11 +113,15 @@ public sealed class AdsGameWindowTests : IDisposable
         }
 
         Assert.NotNull(dialogShot);
-        Assert.True(stateAtDialog is "Restart" or "Ready", "the dialog came in " + stateAtDialog);
+        Assert.Equal("Ready", stateAtDialog);
         Assert.NotNull(adShot);
         Assert.True(stateUnderAd is "Restart" or "Ready", "the interstitial came in " + stateUnderAd);
         Assert.Equal(0f, scaleUnderAd);
         Assert.True(gaveBack, "the next level did not start at full speed after the ad");
+        // The bot waited while the dialog was up.
+        var lines = Trace.Lines.ToList();
+        Assert.True(lines.FindIndex(l => l.EndsWith(" ad callback OnUserConsent Privacy", StringComparison.Ordinal))
+            < lines.FindIndex(l => l.EndsWith(" state Playing", StringComparison.Ordinal)));
         string shown = Trace.Lines.First(l => l.EndsWith(" ad call ShowInterstitial", StringComparison.Ordinal));
         Assert.True(double.Parse(shown.Split(' ')[0], CultureInfo.InvariantCulture) > 60, shown);
         Rectangle card = presenter.Layout.AdCard;

@@ -57,6 +57,29 @@ public sealed class AdsCanvasTests : IDisposable
     }
 
     [Fact]
+    public void The_players_account_ids_and_the_ad_ids_are_in_no_trace_or_log_line()
+    {
+        using World world = GameLaunch.Start(r_Folder.Path, seed: 1);
+        new HeadlessHost(world).RunFor(70f);
+        // The account service hands every sign-in of a run the same player.
+        var login = new LoginProbe();
+        Xiaomi.GameSDK.SDKAndroid.Instance.OnStartLogin(login);
+        new HeadlessHost(world).RunFor(1f);
+
+        string[] secrets = [login.Account!.uid, login.Account.sessionId, global::Content.Ads.AdsLayer.c_TestAppId, global::Content.Ads.AdsLayer.c_TestInterstitialId, global::Content.Ads.AdsLayer.c_TestRewardId];
+        string[] written = Trace.Lines.Concat(Log.Captured.Select(e => e.Message)).ToArray();
+        Assert.Contains(written, l => l.EndsWith(" ad callback OnAdLoadSuccess Interstitial", StringComparison.Ordinal));
+        foreach (string secret in secrets) Assert.DoesNotContain(written, l => l.Contains(secret, StringComparison.Ordinal));
+    }
+
+    private sealed class LoginProbe : Xiaomi.GameSDK.IMiSDKLoginCallback
+    {
+        public Xiaomi.GameSDK.MiAccountInfo? Account;
+
+        public void FinishLoginProcess(int code, Xiaomi.GameSDK.MiAccountInfo? accountInfo) => Account = accountInfo;
+    }
+
+    [Fact]
     public void A_failed_sign_in_leaves_the_run_without_ads()
     {
         using World world = GameLaunch.Start(r_Folder.Path, seed: 1);
