@@ -11,7 +11,7 @@ public sealed class AdsSceneCliTests
         try
         {
             (int code, string[] trace, string stderr) = HostProcess.Run($"--scene ads --headless --frames 600 --trace --seed 3 {flags} --data-dir \"{data}\"");
-            return (code, trace, string.Join('\n', trace) + stderr);
+            return (code, trace, string.Join("\n", trace) + "\n" + stderr);
         }
         finally
         {

@@ -33,12 +33,8 @@ public sealed class AdsWindowTests : IDisposable
     /// <summary>The ads scene with a quick network and short countdowns, so the tour gets through its steps fast.</summary>
     private World Launch()
     {
-        World.Current?.Dispose();
-        StaticState.ResetAll();
-        Log.ClearCaptured();
-        var world = new World(new WorldOptions { BuildList = AdsScene.BuildList, DataDirectory = r_Folder, ScreenWidth = 540, ScreenHeight = 960 });
+        World world = HostRun.CreateWorld(r_Folder, AdsScene.BuildList);
         world.GetSystem<AdLibrary>().Settings = new AdLibrarySettings { InterstitialSeconds = 2, RewardSeconds = 2 };
-        world.Boot();
         world.FindFirstObjectOfType<AdsTour>()!.BannerSeconds = 0.6f;
         return world;
     }
@@ -46,15 +42,8 @@ public sealed class AdsWindowTests : IDisposable
     private static DesktopOptions Options(string? consent = "agree") =>
         new() { Scene = "ads", Frames = 1500, Consent = consent, AdLatency = 0.05 };
 
-    /// <summary>A click of the window's left button at a point of the window, in pixels from its top left.</summary>
-    private static void Click(nint display, Vector2 point)
-    {
-        Vector2 window = Raylib.GetWindowPosition();
-        X11.FakeMotion(display, -1, (int)(window.X + point.X), (int)(window.Y + point.Y), 0);
-        X11.FakeButton(display, 1, 1, 0);
-        X11.FakeButton(display, 1, 0, 0);
-        X11.Sync(display, 0);
-    }
+    /// <summary>A click at a point of the window in pixels from its top left, as the services' layout has it.</summary>
+    private static void Click(nint display, Vector2 point) => GameWindowInput.Click(display, new Vector2(point.X, Screen.Height - point.Y));
 
     private static Vector2 Centre(Rectangle rect) => new(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
 

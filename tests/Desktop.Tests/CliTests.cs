@@ -23,6 +23,10 @@ public sealed class CliTests
     [InlineData("--headless --safe-area 0,-1,540,960", "--safe-area needs X,Y,WIDTH,HEIGHT in whole pixels (a width and height above 0), got '0,-1,540,960'.")]
     [InlineData("--headless --safe-area 0,0,0,960", "--safe-area needs X,Y,WIDTH,HEIGHT in whole pixels (a width and height above 0), got '0,0,0,960'.")]
     [InlineData("--headless --safe-area 0,80,540,960", "--safe-area 0,80,540,960 does not fit in the 540x960 screen.")]
+    [InlineData("--record", "--record needs a file.")]
+    [InlineData("--report", "--report needs a folder.")]
+    [InlineData("--replay run.jsonl --record again.jsonl", "--replay goes with neither --record nor --report.")]
+    [InlineData("--replay run.jsonl --seed 3", "--replay plays the run with the options it was recorded with; only --headless, --trace, --frames, --data-dir and --screenshot go with it.")]
     [InlineData("--scene game", "--scene knows only: test, ads; got 'game'.")]
     [InlineData("--ads sometimes", "--ads must be normal, fail-start, no-fill, fail-show or silent, got 'sometimes'.")]
     [InlineData("--ad-latency -1", "--ad-latency needs seconds from 0 to 3600, got '-1'.")]
@@ -30,6 +34,7 @@ public sealed class CliTests
     [InlineData("--ad-fill 1.5", "--ad-fill needs a share from 0 to 1, got '1.5'.")]
     [InlineData("--signin maybe", "--signin must be ok or fail, got 'maybe'.")]
     [InlineData("--exit-confirm", "--exit-confirm must be yes or no, got nothing.")]
+    [InlineData("--replay run.jsonl --autoplay", "--replay plays the run with the options it was recorded with; only --headless, --trace, --frames, --data-dir and --screenshot go with it.")]
     public void BadArgumentsAreRejectedWithAReason(string line, string expected)
     {
         Assert.Null(CommandLine.Parse(line.Split(' '), out string? error));
@@ -48,6 +53,8 @@ public sealed class CliTests
             Consent = "agree", Width = 720, Height = 1280, ScreenSize = (1080, 2340), SafeArea = new Platform.Mathematics.Rect(0, 80, 1080, 2160), Step = 0.05f,
             Scene = "ads", Ads = "fail-show", AdLatency = 0.25, AdFill = 0.5, SignIn = "fail", ExitConfirm = "yes",
         }, options);
+        Assert.Equal(new DesktopOptions { ReportDir = "out", Seed = 3, Headless = true, Autoplay = true, Levels = 100 },
+                     CommandLine.Parse("--report out --seed 3".Split(' '), out _));
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public sealed class HostExitTests : IDisposable
         // When to kill: as the n-th win is read, and a few milliseconds later, across the save at the end of that frame.
         foreach ((int win, int delay) in new[] { (1, 0), (2, 0), (1, 1), (2, 3), (1, 8), (3, 20) })
         {
-            using var host = HostProcess.Start($"--headless --autoplay --seed {win * 100 + delay} --trace {Data}");
+            using var host = HostProcess.Start($"--headless --autoplay --seed {win * 100 + delay} --trace --consent agree {Data}");
             int seen = 0;
             Assert.True(host.ReadUntil(line => line.EndsWith(" state Win", StringComparison.Ordinal) && ++seen == win), "too few wins");
             if (delay > 0) Thread.Sleep(delay);
@@ -92,7 +92,7 @@ public sealed class HostExitTests : IDisposable
         File.WriteAllText(Path.Combine(r_Data, "prefs.json"), damaged);
         File.WriteAllText(Path.Combine(r_Data, "prefs.json.bak"), "{\"version\":1,\"values\":{\"SucceedLevelIndexKey\":{\"t\":\"int\",\"v\":7}}}");
 
-        (int code, _, string err) = HostProcess.Run($"--headless --frames 5 {Data}");
+        (int code, _, string err) = HostProcess.Run($"--headless --frames 5 --consent agree {Data}");
 
         Assert.True(code == 0, err);
         Assert.Contains(err.Split('\n'), line => line.Contains("prefs.json.corrupt-1", StringComparison.Ordinal) && line.Contains(said, StringComparison.Ordinal));

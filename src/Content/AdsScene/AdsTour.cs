@@ -37,9 +37,14 @@ public sealed class AdsTour : Behaviour, IMiSDKLoginCallback, IMiSDKExitCallback
 
     public void OnExit(int code) => m_ExitCode = code;
 
-    internal void Heard(string method)
+    private AdCallbackRecorder Proxy(string interfaceName)
     {
-        if (EventText is not null) EventText.Text = method;
+        var proxy = new AdCallbackRecorder(interfaceName);
+        proxy.Heard += method =>
+        {
+            if (EventText is not null) EventText.Text = method;
+        };
+        return proxy;
     }
 
     protected override void OnStart() => StartRoutine(Tour());
@@ -47,9 +52,9 @@ public sealed class AdsTour : Behaviour, IMiSDKLoginCallback, IMiSDKExitCallback
     private IEnumerator<Wait> Tour()
     {
         Show(1, "PRIVACY DIALOG");
-        var privacy = new TourProxy(AdWire.PrivacyCallback, this);
+        AdCallbackRecorder privacy = Proxy(AdWire.PrivacyCallback);
         s_Privacy.Call(AdWire.ShowDialog, privacy);
-        yield return Wait.Until(() => privacy.Heard.Count > 0);
+        yield return Wait.Until(() => privacy.Received.Count > 0);
         if (privacy.HasHeard(AdWire.OnUserNotConsent))
         {
             Application.Quit();
@@ -65,7 +70,7 @@ public sealed class AdsTour : Behaviour, IMiSDKLoginCallback, IMiSDKExitCallback
 
         // As in the game, the placements follow the SDK's start at once; its answer comes when it comes.
         Show(3, "AD SDK");
-        s_MiMo.Call(AdWire.InitAdSDK, AppId, new TourProxy(AdWire.AdSdkCallback, this), false);
+        s_MiMo.Call(AdWire.InitAdSDK, AppId, Proxy(AdWire.AdSdkCallback), false);
         yield return Wait.NextFrame;
 
         Show(4, "BANNER AT THE BOTTOM");
@@ -93,10 +98,10 @@ public sealed class AdsTour : Behaviour, IMiSDKLoginCallback, IMiSDKExitCallback
 
     private IEnumerable<Wait> Banner(bool atTop)
     {
-        var banner = new TourProxy(AdWire.BannerCallback, this);
+        AdCallbackRecorder banner = Proxy(AdWire.BannerCallback);
         s_MiMo.Call(AdWire.InitBanner, "stand-in-banner", atTop, banner);
         s_MiMo.Call(AdWire.LoadBanner);
-        yield return Within(LoadLimit, () => banner.Heard.Count > 0);
+        yield return Within(LoadLimit, () => banner.Received.Count > 0);
         if (banner.HasHeard(AdWire.OnAdLoadSuccess)) s_MiMo.Call(AdWire.ShowBanner);
         yield return Wait.UnscaledSeconds(BannerSeconds);
         s_MiMo.Call(AdWire.DestroyBanner);
@@ -104,10 +109,10 @@ public sealed class AdsTour : Behaviour, IMiSDKLoginCallback, IMiSDKExitCallback
 
     private IEnumerable<Wait> FullScreen(string callback, string init, string load, string show, string destroy)
     {
-        var ad = new TourProxy(callback, this);
+        AdCallbackRecorder ad = Proxy(callback);
         s_MiMo.Call(init, "stand-in-" + init[4..].ToLowerInvariant(), ad);
         s_MiMo.Call(load);
-        yield return Within(LoadLimit, () => ad.Heard.Count > 0);
+        yield return Within(LoadLimit, () => ad.Received.Count > 0);
         if (ad.HasHeard(AdWire.OnAdLoadSuccess))
         {
             s_MiMo.Call(show);

@@ -29,11 +29,22 @@ public static class CommandLine
           --screen WxH        with --headless: the screen in pixels (default the --size, 540x960)
           --safe-area X,Y,W,H with --headless: the safe area in pixels from the bottom left (default the whole screen)
           --step S            each frame advances S seconds of game time (above 0, at most 0.1), whatever the clock says
+          --record FILE       write what the run needs to be played again exactly to FILE (JSON lines)
+          --replay FILE       play a recorded run back, headless or in the window, and say where it departs
+                              from the recording (exit code 3); it plays in a scratch data folder filled
+                              from the record, so your own progress is not touched
+          --report DIR        play --levels N levels (default 100) with the bot, as fast as it goes, and
+                              write DIR/report.html and CSV files of how the course changes with the level
+          --version           print the version and the commit it was built from, and exit
         {ServiceFlags.Usage}
 
         Keys in the window: click, touch, Space or Enter to tap; Escape is back; F11 fullscreen;
-        F3 frame-time overlay; M mute; F9 screenshot into the data folder.
+        F3 frame-time overlay; M mute; F9 screenshot into the data folder; F10 saves the run so far
+        as a record into the data folder's records folder (for --replay).
         """;
+
+    /// <summary>The exit code of a replay that departed from its recording.</summary>
+    public const int ExitReplayDeparted = 3;
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong and the result is null.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -72,6 +83,25 @@ public static class CommandLine
                 case "--trace":
                     options = options with { Trace = true };
                     break;
+                case "--version":
+                    options = options with { Version = true };
+                    break;
+                case "--record" or "--replay" or "--report":
+                {
+                    string? path = Value();
+                    if (string.IsNullOrWhiteSpace(path))
+                    {
+                        error = $"{arg} needs a {(arg == "--report" ? "folder" : "file")}.";
+                        return null;
+                    }
+                    options = arg switch
+                    {
+                        "--record" => options with { RecordPath = path },
+                        "--replay" => options with { ReplayPath = path },
+                        _ => options with { ReportDir = path },
+                    };
+                    break;
+                }
                 case "--frames":
                     if (!PositiveInt(arg, Value(), out int frames, out error)) return null;
                     options = options with { Frames = frames };
@@ -181,12 +211,13 @@ public static class CommandLine
                     error = $"Unknown option {Quote(args[i])}.";
                     return null;
             }
-            if (inlineValue is not null && arg is "--help" or "-h" or "--headless" or "--autoplay" or "--trace")
+            if (inlineValue is not null && arg is "--help" or "-h" or "--headless" or "--autoplay" or "--trace" or "--version")
             {
                 error = $"{arg} takes no value.";
                 return null;
             }
         }
+        if (options.ReportDir is not null) options = options with { Headless = true, Autoplay = true, Levels = options.Levels ?? 100 };
         if (options.Levels is not null && !options.Autoplay)
         {
             error = "--levels works only with --autoplay.";
@@ -211,7 +242,8 @@ public static class CommandLine
                 return null;
             }
         }
-        return options;
+        error = Recording.RunOptions.CheckReplay(options);
+        return error is null ? options : null;
     }
 
     private static bool Size(string flag, string? text, out int width, out int height, out string? error)

@@ -56,4 +56,16 @@ public sealed record DesktopOptions
 
     /// <summary>Writes a screenshot to this path after the last frame (used by the windowed smoke test).</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Prints the version and exits.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Writes the run's record to this file as it plays.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Plays the record in this file back instead of a new run.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Plays with the bot and writes the difficulty report into this folder.</summary>
+    public string? ReportDir { get; init; }
 }

@@ -4,6 +4,7 @@ using Desktop.Cli;
 using Desktop.Diagnostics;
 using Desktop.Input;
 using Desktop.Native;
+using Desktop.Recording;
 using Desktop.Rendering;
 using Desktop.Services;
 using Desktop.Ui;
@@ -23,7 +24,7 @@ namespace Desktop.Hosting;
 /// the world's object lists are locked. Closing the window quits the application (its quit steps run, the
 /// preferences are saved) and exits with code 0; so does a window destroyed from outside (<see cref="XErrorWatch"/>).
 /// A --screenshot that cannot be written ends the run with code 1 after the same clean quit.
-/// Host keys: F11 fullscreen, F3 overlay, M mute, F9 screenshot. Escape goes to the game as its back key and
+/// Host keys: F11 fullscreen, F3 overlay, M mute, F9 screenshot, F10 the run so far as a record. Escape goes to the game as its back key and
 /// never closes the window. Raylib itself saves a screenshot into the working folder on F12; that cannot be
 /// switched off, so none of our keys uses F12.
 /// </summary>
@@ -33,7 +34,7 @@ public static class WindowHost
 
     public static int Run(World world, DesktopOptions options) => Run(world, options, new HostHooks());
 
-    internal static int Run(World world, DesktopOptions options, HostHooks hooks)
+    internal static int Run(World world, DesktopOptions options, HostHooks hooks, RunSession? session = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
@@ -47,6 +48,7 @@ public static class WindowHost
             Log.Error("The window could not be opened (is there a display?).");
             return 1;
         }
+        WindowIcon.Apply();
         XErrorWatch.TryInstall();
         try
         {
@@ -54,7 +56,7 @@ public static class WindowHost
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetTargetFPS(hooks.Uncapped ? 0 : 60);
             HostServices.Configure(world, options, windowed: true);
-            var loop = new HostLoop(world, options, hooks);
+            var loop = new HostLoop(world, options, hooks, session ?? RunSession.Start(world, options, world.Options.Seed, Array.Empty<RecordedFile>(), null, false, null));
             return loop.Run();
         }
         finally
@@ -75,13 +77,15 @@ public static class WindowHost
         private readonly InputCollector r_Input = new();
         private readonly FrameCapturer r_Capturer = new();
         private readonly RenderRegistry r_Registry;
+        private readonly RunSession r_Session;
         private bool m_Paused;
 
-        public HostLoop(World world, DesktopOptions options, HostHooks hooks)
+        public HostLoop(World world, DesktopOptions options, HostHooks hooks, RunSession session)
         {
             r_World = world;
             r_Options = options;
             r_Hooks = hooks;
+            r_Session = session;
             r_Registry = world.GetSystem<RenderRegistry>();
         }
 
@@ -90,7 +94,7 @@ public static class WindowHost
             r_Input.UsesCallbacks = GlfwHooks.TryInstall();
             if (!r_Input.UsesCallbacks)
                 Log.Warning($"Input falls back on per-frame state, so a press and release between two frames may be missed: {GlfwHooks.FailureReason}");
-            IHostInputSink game = r_Hooks.InputSink ?? new InputFeedSink();
+            IHostInputSink game = r_Session.IsReplaying ? new IgnoredInputSink() : r_Hooks.InputSink ?? new InputFeedSink();
             using var audio = AudioOutput.Open();
             using var renderer = new WorldRenderer();
             using var font = HostFont.Load();
@@ -119,13 +123,13 @@ public static class WindowHost
                     SyncScreen();
                     r_Input.Collect(sink, Screen.Height, WindowToPixels());
                     HandleHostKeys(audio);
-                    float step = r_Timer.Next();
+                    float step = RoundToMicroseconds(r_Timer.Next());
                     // --step: game time moves by the fixed amount whatever the wall clock did.
                     if (r_Options.Step is float fixedStep) step = fixedStep;
                     bool minimised = Raylib.IsWindowMinimized();
                     if (!minimised)
                     {
-                        r_World.Step(step);
+                        if (!r_Session.Step(step)) r_World.QuitNow();
                         if (r_World.HasQuit) break;
                         audio.Update(r_World);
                     }
@@ -177,7 +181,7 @@ public static class WindowHost
             bool pause = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
             if (pause == m_Paused) return;
             m_Paused = pause;
-            r_World.SendApplicationPause(pause);
+            r_Session.SendPause(pause);
             if (!pause) r_Timer.OnResumed();
         }
 
@@ -187,7 +191,11 @@ public static class WindowHost
             if (r_Input.WasPressed(KeyboardKey.F3)) r_Overlay.Visible = !r_Overlay.Visible;
             if (r_Input.WasPressed(KeyboardKey.M)) audio.Muted = !audio.Muted;
             if (r_Input.WasPressed(KeyboardKey.F9)) RequestScreenshot();
+            if (r_Input.WasPressed(KeyboardKey.F10)) r_Session.SaveSnapshot(Application.DataDirectory);
         }
+
+        // Whole microseconds are as exact as the wall clock needs, and make a record's steps short to write.
+        private static float RoundToMicroseconds(float step) => (float)Math.Round(step, 6);
 
         private void RequestScreenshot()
         {
@@ -219,8 +227,10 @@ public static class WindowHost
             }
         }
 
-        private static void SyncScreen()
+        private void SyncScreen()
         {
+            // A replay's screen is the recorded one.
+            if (r_Session.IsReplaying) return;
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             if (width <= 0 || height <= 0) return;
             if (width == Screen.Width && height == Screen.Height) return;

@@ -15,6 +15,7 @@ public sealed class DataFolder
     private const string c_ConsentFileName = "consent.json";
     private const string c_LogFileName = "game.log";
     private const string c_ScreenshotsFolderName = "screenshots";
+    private const string c_RecordsFolderName = "records";
 
     public static string PreferencesFileName => c_PreferencesFileName;
     public static string AnalyticsLogFileName => c_AnalyticsLogFileName;
@@ -22,6 +23,7 @@ public sealed class DataFolder
     public static string ConsentFileName => c_ConsentFileName;
     public static string LogFileName => c_LogFileName;
     public static string ScreenshotsFolderName => c_ScreenshotsFolderName;
+    public static string RecordsFolderName => c_RecordsFolderName;
 
     /// <summary>A data folder at an explicit path (made absolute against the working directory).</summary>
     public DataFolder(string root)

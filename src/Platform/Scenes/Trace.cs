@@ -24,6 +24,8 @@ public static class Trace
 
     public static void AddSink(Action<string> sink) => s_Sinks.Add(sink);
 
+    public static void RemoveSink(Action<string> sink) => s_Sinks.Remove(sink);
+
     /// <summary>Records "&lt;time&gt; &lt;kind&gt; &lt;text&gt;".</summary>
     public static void Write(string kind, string text)
     {

@@ -27,16 +27,21 @@ public sealed class ServiceJournal
     /// <summary>The methods called on the service, in order.</summary>
     public IEnumerable<string> Calls => r_Entries.Where(e => e.Kind == ServiceEventKind.Call).Select(e => e.Method);
 
+    /// <summary>The methods called on one Java class (or other target) of the service, in order.</summary>
+    public IEnumerable<string> CallsOn(string source) =>
+        r_Entries.Where(e => e.Kind == ServiceEventKind.Call && e.Source == source).Select(e => e.Method);
+
     /// <summary>The callbacks made, each as "Method Detail", in order.</summary>
     public IEnumerable<string> Callbacks =>
         r_Entries.Where(e => e.Kind == ServiceEventKind.Callback).Select(e => e.Detail is null ? e.Method : e.Method + " " + e.Detail);
 
     public void Clear() => r_Entries.Clear();
 
-    internal void Call(string method) => Add(new ServiceJournalEntry(ServiceEventKind.Call, method, null, Clock.FrameCount, Clock.UnscaledTimeAsDouble));
+    internal void Call(string source, string method) =>
+        Add(new ServiceJournalEntry(ServiceEventKind.Call, method, null, source, Clock.FrameCount, Clock.UnscaledTimeAsDouble));
 
-    internal void Callback(string method, string? detail) =>
-        Add(new ServiceJournalEntry(ServiceEventKind.Callback, method, detail, Clock.FrameCount, Clock.UnscaledTimeAsDouble));
+    internal void Callback(string source, string method, string? detail) =>
+        Add(new ServiceJournalEntry(ServiceEventKind.Callback, method, detail, source, Clock.FrameCount, Clock.UnscaledTimeAsDouble));
 
     private void Add(ServiceJournalEntry entry)
     {

@@ -2,6 +2,17 @@ using Platform.Scenes;
 
 namespace Platform.Tests.SceneCore;
 
+/// <summary>Switches another behaviour off from its own disable step.</summary>
+public sealed class OffSwitch : Behaviour
+{
+    public Behaviour? Other;
+
+    protected override void OnDisable()
+    {
+        if (Other != null) Other.Enabled = false;
+    }
+}
+
 [Collection("World")]
 public sealed class LifecycleTests : IDisposable
 {
@@ -22,12 +33,13 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { "a:start", "a:update", "a:late" }, journal);
         journal.Clear();
 
-        EngineObject.Destroy(probe.SceneObject);
+        SceneObject owner = probe.SceneObject;
+        EngineObject.Destroy(owner);
         Assert.False(probe.IsDestroyed); // not before the end of the frame
         r_World.Step(TestWorld.Step);
         Assert.Equal(new[] { "a:update", "a:late", "a:disable", "a:destroy" }, journal);
         Assert.True(probe.IsMissing());
-        Assert.True(probe.SceneObject.IsMissing());
+        Assert.True(owner.IsMissing());
         journal.Clear();
         r_World.Step(TestWorld.Step);
         Assert.Empty(journal);
@@ -68,6 +80,27 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ABehaviourSwitchedOffWhileItsObjectGoesInactiveStillGetsItsDisableStepAndStops()
+    {
+        var parent = new SceneObject("parent");
+        OffSwitch off = parent.CreateChild("switch").AddComponent<OffSwitch>();
+        Probe probe = parent.CreateChild("probe").AddComponent<Probe>();
+        off.Other = probe;
+        r_World.Step(TestWorld.Step);
+        probe.Journal.Clear();
+
+        parent.SetActive(false); // the switch's disable step runs first and turns the probe off
+        r_World.Step(TestWorld.Step);
+        parent.SetActive(true);
+        r_World.Step(TestWorld.Step);
+        Assert.Equal(new[] { ":disable" }, probe.Journal);
+
+        probe.Enabled = true;
+        r_World.Step(TestWorld.Step);
+        Assert.Equal(new[] { ":disable", ":enable", ":update", ":late" }, probe.Journal);
+    }
+
+    [Fact]
     public void DestroyDuringUpdateTakesEffectAtEndOfFrameAndLaterBehavioursStillRun()
     {
         var journal = new List<string>();
@@ -78,11 +111,13 @@ public sealed class LifecycleTests : IDisposable
         second.Tag = "2";
         r_World.Step(TestWorld.Step);
         journal.Clear();
+        SceneObject secondObject = second.SceneObject;
         first.OnUpdateAction = _ => EngineObject.Destroy(second);
         r_World.Step(TestWorld.Step);
         Assert.Equal(new[] { "1:update", "2:update", "1:late", "2:late", "2:disable", "2:destroy" }, journal);
         Assert.True(second.IsDestroyed);
-        Assert.Null(second.SceneObject.GetComponent<Probe>()); // only the component went; its object stays
+        Assert.Null(secondObject.GetComponent<Probe>()); // only the component went; its object stays
+        Assert.False(secondObject.IsMissing());
     }
 
     [Fact]

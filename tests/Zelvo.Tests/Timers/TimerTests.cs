@@ -54,6 +54,7 @@ public sealed class TimerTests : IDisposable
     public void A_timer_fires_in_the_first_frame_whose_time_reaches_its_due_time_and_then_removes_itself()
     {
         CoroutineTimer timer = CoroutineTimer.Create(0.5f, OnElapsed)!;
+        Assert.Equal("[BehaviourTimer]", timer.SceneObject.Name);
 
         Run(1);
         Assert.Empty(r_Calls);
@@ -61,7 +62,6 @@ public sealed class TimerTests : IDisposable
         Assert.Equal(new[] { 0.5f }, r_Calls);
         Run(1);
         Assert.True(timer.IsDestroyed);
-        Assert.Equal("[BehaviourTimer]", timer.SceneObject.Name);
     }
 
     [Fact]
@@ -73,6 +73,35 @@ public sealed class TimerTests : IDisposable
         Run(2);
 
         Assert.Equal(new[] { "payload" }, received);
+    }
+
+    [Theory]
+    [InlineData(0f, 1)]     // called inside Create
+    [InlineData(0.5f, 2)]   // due on the second frame
+    public void The_state_form_calls_its_static_function_with_the_timer_and_the_state(float interval, int framesToCall)
+    {
+        var owner = new List<CoroutineTimer>();
+        CoroutineTimer timer = CoroutineTimer.Create(interval, static (t, calls) => calls.Add(t), owner)!;
+
+        Run(framesToCall - 1);
+        Assert.Equal(interval == 0f ? new[] { timer } : Array.Empty<CoroutineTimer>(), owner);
+        Run(1);
+        Assert.Equal(new[] { timer }, owner);
+        Run(1);
+        Assert.True(timer.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_state_form_without_a_state_or_stopped_in_time_never_calls()
+    {
+        CoroutineTimer.Create<List<CoroutineTimer>>(0.25f, static (_, _) => throw new InvalidOperationException("called without a state"), null!);
+        var owner = new List<CoroutineTimer>();
+        CoroutineTimer.Create(1f, static (t, calls) => calls.Add(t), owner)!.Stop();
+
+        Run(8);
+
+        Assert.Empty(owner);
+        Assert.Empty(Log.CapturedAtLeast(LogLevel.Error));
     }
 
     [Fact]
@@ -155,14 +184,18 @@ public sealed class TimerTests : IDisposable
     }
 
     [Fact]
-    public void A_repeat_with_a_zero_interval_never_calls()
+    public void A_repeat_with_a_zero_interval_never_calls_and_stays_until_stopped()
     {
-        var repeat = CoroutineRepeat.Create(0f, OnElapsed);
+        CoroutineRepeat repeat = CoroutineRepeat.Create(0f, OnElapsed)!;
 
         Run(8);
+        Assert.Empty(r_Calls);
+        Assert.False(repeat.IsDestroyed);
+        repeat.Stop();
+        Run(1);
 
         Assert.Empty(r_Calls);
-        Assert.True(repeat!.IsDestroyed);
+        Assert.True(repeat.IsDestroyed);
     }
 
     public sealed class CallbackOwner : Behaviour

@@ -54,31 +54,31 @@ public sealed class AccountService : WorldSystem
 
     internal void Init()
     {
-        Journal.Call(nameof(Init));
+        Journal.Call(nameof(SDKAndroid), nameof(Init));
         m_Initialised = true;
     }
 
     internal void OnUserAgreed()
     {
-        Journal.Call(nameof(OnUserAgreed));
+        Journal.Call(nameof(SDKAndroid), nameof(OnUserAgreed));
         m_Agreed = true;
     }
 
     internal void OnStartLogin(IMiSDKLoginCallback callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Journal.Call(nameof(OnStartLogin));
+        Journal.Call(nameof(SDKAndroid), nameof(OnStartLogin));
         int code = Settings.SignInFails ? AccountCodes.LoginFailed
             : !m_Initialised || !m_Agreed ? AccountCodes.LoginNotReady
             : AccountCodes.LoginSucceeded;
         MiAccountInfo? account = code == AccountCodes.LoginSucceeded ? LocalPlayer() : null;
-        Post(Settings.LoginDelay, nameof(IMiSDKLoginCallback.FinishLoginProcess), code, () => callback.FinishLoginProcess(code, account));
+        Post(Settings.LoginDelay, nameof(IMiSDKLoginCallback), nameof(IMiSDKLoginCallback.FinishLoginProcess), code, () => callback.FinishLoginProcess(code, account));
     }
 
     internal void OnAppExit(IMiSDKExitCallback callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Journal.Call(nameof(OnAppExit));
+        Journal.Call(nameof(SDKAndroid), nameof(OnAppExit));
         switch (Settings.Exit)
         {
             case ExitAnswer.Leave:
@@ -104,13 +104,13 @@ public sealed class AccountService : WorldSystem
     private void ReplyExit(IMiSDKExitCallback callback, bool leave)
     {
         int code = leave ? AccountCodes.ExitConfirmed : AccountCodes.ExitCancelled;
-        Post(0, nameof(IMiSDKExitCallback.OnExit), code, () => callback.OnExit(code));
+        Post(0, nameof(IMiSDKExitCallback), nameof(IMiSDKExitCallback.OnExit), code, () => callback.OnExit(code));
     }
 
-    private void Post(double delay, string method, int code, Action deliver) =>
+    private void Post(double delay, string callbackInterface, string method, int code, Action deliver) =>
         World.GetSystem<ServiceCallbacks>().Post(delay, () =>
         {
-            Journal.Callback(method, code.ToString(CultureInfo.InvariantCulture));
+            Journal.Callback(callbackInterface, method, code.ToString(CultureInfo.InvariantCulture));
             deliver();
         });
 

@@ -60,11 +60,11 @@ public sealed class AdLibrary : WorldSystem
         bridge.Register(Privacy.CreateClass());
     }
 
-    /// <summary>A static method of the package that is journaled as a call before its body runs.</summary>
-    internal JavaStaticMethod Method(string name, Action<object?[]> body, params JavaType[] parameters) =>
+    /// <summary>A static method of one of the package's classes that is journaled as a call before its body runs.</summary>
+    internal JavaStaticMethod Method(string className, string name, Action<object?[]> body, params JavaType[] parameters) =>
         JavaStaticMethod.Action(name, args =>
         {
-            Journal.Call(name);
+            Journal.Call(className, name);
             body(args);
         }, parameters);
 
@@ -82,7 +82,7 @@ public sealed class AdLibrary : WorldSystem
         {
             if (stillWanted is not null && !stillWanted()) return;
             onDelivery?.Invoke();
-            Journal.Callback(method, AdWire.FormatOf(proxy.InterfaceName));
+            Journal.Callback(proxy.InterfaceName, method, AdWire.FormatOf(proxy.InterfaceName));
             bridge.CallProxy(proxy, method);
         });
     }

@@ -64,26 +64,29 @@ public sealed class AdNetworkSimulator
         JavaType text = JavaType.String, flag = JavaType.Boolean;
         return new JavaSideClass(AdWire.MiMoClass, new[]
         {
-            r_Library.Method(AdWire.InitAdSDK, a => InitSdk((string?)a[0], (JavaCallbackProxy)a[1]!), text, JavaType.Interface(AdWire.AdSdkCallback), flag),
-            r_Library.Method(AdWire.InitBanner, a => Init(r_Banner, (string?)a[0], (JavaCallbackProxy)a[2]!, (bool)a[1]!), text, flag, JavaType.Interface(AdWire.BannerCallback)),
-            r_Library.Method(AdWire.LoadBanner, _ => Load(r_Banner)),
-            r_Library.Method(AdWire.ShowBanner, _ => Show(r_Banner)),
-            r_Library.Method(AdWire.HideBanner, _ => r_Banner.Visible = false),
-            r_Library.Method(AdWire.DestroyBanner, _ => Destroy(r_Banner)),
-            r_Library.Method(AdWire.InitInterstitial, a => Init(r_Interstitial, (string?)a[0], (JavaCallbackProxy)a[1]!, false), text, JavaType.Interface(AdWire.InterstitialCallback)),
-            r_Library.Method(AdWire.LoadInterstitial, _ => Load(r_Interstitial)),
-            r_Library.Method(AdWire.ShowInterstitial, _ => Show(r_Interstitial)),
-            r_Library.Method(AdWire.DestroyInterstitial, _ => Destroy(r_Interstitial)),
-            r_Library.Method(AdWire.InitReward, a => Init(r_Reward, (string?)a[0], (JavaCallbackProxy)a[1]!, false), text, JavaType.Interface(AdWire.RewardCallback)),
-            r_Library.Method(AdWire.LoadReward, _ => Load(r_Reward)),
-            r_Library.Method(AdWire.ShowReward, _ => Show(r_Reward)),
-            r_Library.Method(AdWire.DestroyReward, _ => Destroy(r_Reward)),
-            r_Library.Method(AdWire.InitAppOpen, a => Init(r_AppOpen, (string?)a[0], (JavaCallbackProxy)a[1]!, false), text, JavaType.Interface(AdWire.AppOpenCallback)),
-            r_Library.Method(AdWire.LoadAppOpen, _ => Load(r_AppOpen)),
-            r_Library.Method(AdWire.ShowAppOpen, _ => Show(r_AppOpen)),
-            r_Library.Method(AdWire.DestroyAppOpen, _ => Destroy(r_AppOpen)),
+            Method(AdWire.InitAdSDK, a => InitSdk((string?)a[0], (JavaCallbackProxy)a[1]!), text, JavaType.Interface(AdWire.AdSdkCallback), flag),
+            Method(AdWire.InitBanner, a => Init(r_Banner, (string?)a[0], (JavaCallbackProxy)a[2]!, (bool)a[1]!), text, flag, JavaType.Interface(AdWire.BannerCallback)),
+            Method(AdWire.LoadBanner, _ => Load(r_Banner)),
+            Method(AdWire.ShowBanner, _ => Show(r_Banner)),
+            Method(AdWire.HideBanner, _ => r_Banner.Visible = false),
+            Method(AdWire.DestroyBanner, _ => Destroy(r_Banner)),
+            Method(AdWire.InitInterstitial, a => Init(r_Interstitial, (string?)a[0], (JavaCallbackProxy)a[1]!, false), text, JavaType.Interface(AdWire.InterstitialCallback)),
+            Method(AdWire.LoadInterstitial, _ => Load(r_Interstitial)),
+            Method(AdWire.ShowInterstitial, _ => Show(r_Interstitial)),
+            Method(AdWire.DestroyInterstitial, _ => Destroy(r_Interstitial)),
+            Method(AdWire.InitReward, a => Init(r_Reward, (string?)a[0], (JavaCallbackProxy)a[1]!, false), text, JavaType.Interface(AdWire.RewardCallback)),
+            Method(AdWire.LoadReward, _ => Load(r_Reward)),
+            Method(AdWire.ShowReward, _ => Show(r_Reward)),
+            Method(AdWire.DestroyReward, _ => Destroy(r_Reward)),
+            Method(AdWire.InitAppOpen, a => Init(r_AppOpen, (string?)a[0], (JavaCallbackProxy)a[1]!, false), text, JavaType.Interface(AdWire.AppOpenCallback)),
+            Method(AdWire.LoadAppOpen, _ => Load(r_AppOpen)),
+            Method(AdWire.ShowAppOpen, _ => Show(r_AppOpen)),
+            Method(AdWire.DestroyAppOpen, _ => Destroy(r_AppOpen)),
         });
     }
+
+    private JavaStaticMethod Method(string name, Action<object?[]> body, params JavaType[] parameters) =>
+        r_Library.Method(AdWire.MiMoClass, name, body, parameters);
 
     /// <summary>Each frame: a rewarded ad earns its reward when its countdown ends; without a player, an ad closes by itself.</summary>
     internal void Step()

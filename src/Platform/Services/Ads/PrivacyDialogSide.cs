@@ -44,10 +44,10 @@ public sealed class PrivacyDialogSide
 
     internal JavaSideClass CreateClass() => new(AdWire.PrivacyClass, new[]
     {
-        r_Library.Method(AdWire.ShowDialog, a => ShowDialog((JavaCallbackProxy)a[0]!), JavaType.Interface(AdWire.PrivacyCallback)),
+        r_Library.Method(AdWire.PrivacyClass, AdWire.ShowDialog, a => ShowDialog((JavaCallbackProxy)a[0]!), JavaType.Interface(AdWire.PrivacyCallback)),
         new JavaStaticMethod(AdWire.IsUserConsent, JavaType.Boolean, Array.Empty<JavaType>(), _ =>
         {
-            r_Library.Journal.Call(AdWire.IsUserConsent);
+            r_Library.Journal.Call(AdWire.PrivacyClass, AdWire.IsUserConsent);
             return IsUserConsent;
         }),
     });

@@ -15,18 +15,18 @@ public class AdNetworkSimulatorTests
     {
         using World world = Wire.Start();
         FormatNames names = Wire.FullScreen.Single(f => f.Slot == slot);
-        WireProxy sdk = Wire.StartSdk();
-        WireProxy ad = Wire.Init(names.Init, names.Interface);
+        AdCallbackRecorder sdk = Wire.StartSdk();
+        AdCallbackRecorder ad = Wire.Init(names.Init, names.Interface);
         Wire.MiMo.Call(names.Load);
         Wire.MiMo.Call(names.Load);
 
         world.RunSeconds(1.4);
-        Assert.Empty(ad.Heard);
+        Assert.Empty(ad.Received);
         world.RunSeconds(0.2);
         Assert.Equal([AdWire.OnInitSuccess], sdk.Methods);
         Assert.Equal([AdWire.OnAdLoadSuccess, AdWire.OnAdLoadSuccess], ad.Methods);
         world.RunSeconds(5);
-        Assert.Equal(2, ad.Heard.Count);
+        Assert.Equal(2, ad.Received.Count);
 
         double shownAt = Clock.UnscaledTimeAsDouble;
         Wire.MiMo.Call(names.Show);
@@ -40,10 +40,10 @@ public class AdNetworkSimulatorTests
             : [AdWire.OnAdLoadSuccess, AdWire.OnAdLoadSuccess, AdWire.OnAdOpening, AdWire.OnAdClosed];
         Assert.Equal(expected, ad.Methods);
         Assert.Null(world.Library().Network.FullScreen);
-        double closedAfter = ad.Heard[^1].Time - shownAt;
+        double closedAfter = ad.Received[^1].Time - shownAt;
         double countdown = onScreen.CountdownSeconds + (slot == AdSlot.Reward ? 1 : 0);
         Assert.InRange(closedAfter, countdown, countdown + 3 * TestWorld.Step);
-        if (slot == AdSlot.Reward) Assert.InRange(ad.Heard[3].Time - shownAt, 8, 8 + 3 * TestWorld.Step);
+        if (slot == AdSlot.Reward) Assert.InRange(ad.Received[3].Time - shownAt, 8, 8 + 3 * TestWorld.Step);
 
         // Interstitial and rewarded ads are used up by showing; an app-open ad can be shown again.
         Wire.MiMo.Call(names.Show);
@@ -56,11 +56,11 @@ public class AdNetworkSimulatorTests
     {
         using World world = Wire.Start(new AdLibrarySettings { LoadLatency = 0.5 });
         Wire.StartSdk();
-        WireProxy ad = Wire.Init(AdWire.InitInterstitial, AdWire.InterstitialCallback);
+        AdCallbackRecorder ad = Wire.Init(AdWire.InitInterstitial, AdWire.InterstitialCallback);
         Wire.MiMo.Call(AdWire.LoadInterstitial);
         Wire.MiMo.Call(AdWire.DestroyInterstitial);
         world.RunSeconds(1);
-        Assert.Empty(ad.Heard);
+        Assert.Empty(ad.Received);
 
         Wire.MiMo.Call(AdWire.LoadInterstitial);
         world.RunSeconds(1);
@@ -78,7 +78,7 @@ public class AdNetworkSimulatorTests
         using World world = Wire.Start(new AdLibrarySettings { LoadLatency = 0.1 });
         AdNetworkSimulator network = world.Library().Network;
         Wire.StartSdk();
-        WireProxy banner = Wire.InitBanner(atTop: true);
+        AdCallbackRecorder banner = Wire.InitBanner(atTop: true);
         Wire.MiMo.Call(AdWire.ShowBanner);
         Wire.MiMo.Call(AdWire.LoadBanner);
         world.RunSeconds(0.2);
@@ -105,7 +105,7 @@ public class AdNetworkSimulatorTests
         Assert.Equal(
             [AdWire.OnAdFailedToShow, AdWire.OnAdLoadSuccess, AdWire.OnAdOpening, AdWire.OnAdOpening, AdWire.OnAdClosed, AdWire.OnAdFailedToShow],
             banner.Methods);
-        WireProxy bottom = Wire.InitBanner(atTop: false);
+        AdCallbackRecorder bottom = Wire.InitBanner(atTop: false);
         Wire.MiMo.Call(AdWire.LoadBanner);
         world.RunSeconds(0.2);
         Wire.MiMo.Call(AdWire.ShowBanner);
@@ -127,8 +127,8 @@ public class AdNetworkSimulatorTests
     public void Each_mode_answers_start_up_loads_and_shows_its_own_way(AdMode mode, string sdkAnswer, string loadAnswer, string showAnswer)
     {
         using World world = Wire.Start(new AdLibrarySettings { Mode = mode });
-        WireProxy sdk = Wire.StartSdk();
-        WireProxy ad = Wire.Init(AdWire.InitInterstitial, AdWire.InterstitialCallback);
+        AdCallbackRecorder sdk = Wire.StartSdk();
+        AdCallbackRecorder ad = Wire.Init(AdWire.InitInterstitial, AdWire.InterstitialCallback);
         Wire.MiMo.Call(AdWire.LoadInterstitial);
         world.RunSeconds(2);
         Wire.MiMo.Call(AdWire.ShowInterstitial);
@@ -137,7 +137,7 @@ public class AdNetworkSimulatorTests
         Assert.Equal(sdkAnswer == "" ? [] : [sdkAnswer], sdk.Methods);
         Assert.Equal(loadAnswer == "" ? [] : [loadAnswer, showAnswer], ad.Methods);
         Assert.Null(world.Library().Network.FullScreen);
-        Assert.Equal([AdWire.InitAdSDK, AdWire.InitInterstitial, AdWire.LoadInterstitial, AdWire.ShowInterstitial], world.Library().Journal.Calls);
+        Assert.Equal([AdWire.InitAdSDK, AdWire.InitInterstitial, AdWire.LoadInterstitial, AdWire.ShowInterstitial], world.Library().Journal.CallsOn(AdWire.MiMoClass));
     }
 
     [Fact]
@@ -148,7 +148,7 @@ public class AdNetworkSimulatorTests
             using World world = Wire.Start(new AdLibrarySettings { FillRate = 0.5, LoadLatency = 0 }, seed: seed);
             (uint, uint, uint, uint) before = Rng.State;
             Wire.StartSdk();
-            WireProxy ad = Wire.Init(AdWire.InitReward, AdWire.RewardCallback);
+            AdCallbackRecorder ad = Wire.Init(AdWire.InitReward, AdWire.RewardCallback);
             for (int i = 0; i < 40; i++) Wire.MiMo.Call(AdWire.LoadReward);
             world.RunFrames(2);
             Assert.Equal(before, Rng.State);
@@ -168,7 +168,7 @@ public class AdNetworkSimulatorTests
         using World world = Wire.Start(new AdLibrarySettings { LoadLatency = 0, ClosesByItself = false, HasWindow = true });
         AdNetworkSimulator network = world.Library().Network;
         Wire.StartSdk();
-        WireProxy ad = Wire.Init(AdWire.InitReward, AdWire.RewardCallback);
+        AdCallbackRecorder ad = Wire.Init(AdWire.InitReward, AdWire.RewardCallback);
         Wire.MiMo.Call(AdWire.LoadReward);
         world.RunFrames(2);
         Wire.MiMo.Call(AdWire.ShowReward);
@@ -190,7 +190,7 @@ public class AdNetworkSimulatorTests
     {
         using World world = Wire.Start(new AdLibrarySettings { Consent = ConsentAnswer.Agree });
         Trace.Enabled = true;
-        Wire.Privacy.Call(AdWire.ShowDialog, new WireProxy(AdWire.PrivacyCallback));
+        Wire.Privacy.Call(AdWire.ShowDialog, new AdCallbackRecorder(AdWire.PrivacyCallback));
         Wire.StartSdk();
         Wire.Init(AdWire.InitInterstitial, AdWire.InterstitialCallback);
         Wire.MiMo.Call(AdWire.LoadInterstitial);

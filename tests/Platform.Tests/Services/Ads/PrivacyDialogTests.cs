@@ -11,10 +11,10 @@ public class PrivacyDialogTests
     private static readonly AdLibrarySettings s_Window = new() { HasWindow = true, ClosesByItself = false };
 
     /// <summary>One launch: the game asks for the dialog; true when it is left open for the player.</summary>
-    private static (World World, WireProxy Proxy) Launch(string folder, AdLibrarySettings? settings = null)
+    private static (World World, AdCallbackRecorder Proxy) Launch(string folder, AdLibrarySettings? settings = null)
     {
         World world = Wire.Start(settings ?? s_Window, folder);
-        var proxy = new WireProxy(AdWire.PrivacyCallback);
+        var proxy = new AdCallbackRecorder(AdWire.PrivacyCallback);
         Wire.Privacy.Call(AdWire.ShowDialog, proxy);
         world.RunFrames(2);
         return (world, proxy);
@@ -24,9 +24,9 @@ public class PrivacyDialogTests
     public void An_agree_is_remembered_so_the_next_launch_answers_at_once_while_a_decline_is_asked_again()
     {
         using var folder = new TempFolder();
-        (World world, WireProxy proxy) = Launch(folder.Path);
+        (World world, AdCallbackRecorder proxy) = Launch(folder.Path);
         Assert.True(world.Library().Privacy.IsOpen);
-        Assert.Empty(proxy.Heard);
+        Assert.Empty(proxy.Received);
         Assert.False(Wire.Privacy.Call<bool>(AdWire.IsUserConsent));
         world.Library().Privacy.Answer(agree: false);
         world.RunFrames(2);
@@ -57,10 +57,10 @@ public class PrivacyDialogTests
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder[DataFolder.ConsentFileName], content);
-        (World world, WireProxy proxy) = Launch(folder.Path);
+        (World world, AdCallbackRecorder proxy) = Launch(folder.Path);
 
         Assert.True(world.Library().Privacy.IsOpen);
-        Assert.Empty(proxy.Heard);
+        Assert.Empty(proxy.Received);
         string warning = Assert.Single(TestWorld.Messages(LogLevel.Warning));
         Assert.Contains(why, warning);
         Assert.Contains("the dialog asks again", warning);
@@ -79,7 +79,7 @@ public class PrivacyDialogTests
         File.WriteAllText(target, "{\"version\":1,\"consent\":\"agree\"}");
         File.CreateSymbolicLink(folder[DataFolder.ConsentFileName], target);
 
-        (World world, WireProxy proxy) = Launch(folder.Path);
+        (World world, AdCallbackRecorder proxy) = Launch(folder.Path);
         Assert.True(world.Library().Privacy.IsOpen);
         Assert.Contains("symbolic link", Assert.Single(TestWorld.Messages(LogLevel.Warning)));
         File.WriteAllText(target, "not ours");
@@ -101,7 +101,7 @@ public class PrivacyDialogTests
         ConsentAnswer preset, bool window, string? answer)
     {
         using var folder = new TempFolder();
-        (World world, WireProxy proxy) = Launch(folder.Path, new AdLibrarySettings { Consent = preset, HasWindow = window });
+        (World world, AdCallbackRecorder proxy) = Launch(folder.Path, new AdLibrarySettings { Consent = preset, HasWindow = window });
         Wire.Privacy.Call(AdWire.ShowDialog, proxy);
         world.RunSeconds(10);
 

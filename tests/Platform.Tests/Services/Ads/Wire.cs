@@ -31,24 +31,24 @@ internal static class Wire
     public static AdLibrary Library(this World world) => world.GetSystem<AdLibrary>();
 
     /// <summary>Calls "InitAdSDK" with an app id, as the game's SDK object does when it is built.</summary>
-    public static WireProxy StartSdk(string? appId = "2882303761520000000")
+    public static AdCallbackRecorder StartSdk(string? appId = "2882303761520000000")
     {
-        var proxy = new WireProxy(AdWire.AdSdkCallback);
+        var proxy = new AdCallbackRecorder(AdWire.AdSdkCallback);
         MiMo.Call(AdWire.InitAdSDK, appId, proxy, false);
         return proxy;
     }
 
     /// <summary>Inits a full-screen format with a unit id and its proxy.</summary>
-    public static WireProxy Init(string initMethod, string interfaceName, string? unitId = "unit-1")
+    public static AdCallbackRecorder Init(string initMethod, string interfaceName, string? unitId = "unit-1")
     {
-        var proxy = new WireProxy(interfaceName);
+        var proxy = new AdCallbackRecorder(interfaceName);
         MiMo.Call(initMethod, unitId, proxy);
         return proxy;
     }
 
-    public static WireProxy InitBanner(bool atTop)
+    public static AdCallbackRecorder InitBanner(bool atTop)
     {
-        var proxy = new WireProxy(AdWire.BannerCallback);
+        var proxy = new AdCallbackRecorder(AdWire.BannerCallback);
         MiMo.Call(AdWire.InitBanner, "banner-1", atTop, proxy);
         return proxy;
     }

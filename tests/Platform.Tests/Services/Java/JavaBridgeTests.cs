@@ -23,9 +23,12 @@ public class JavaBridgeTests
     {
         public Action? Ask { get; set; }
 
+        /// <summary>True while its per-frame step runs, so a callback can tell whether it arrived in the middle of a frame.</summary>
+        public bool InFrameStep { get; private set; }
+
         protected override void OnUpdate()
         {
-            WireProxy.InFrameStep = true;
+            InFrameStep = true;
             try
             {
                 Ask?.Invoke();
@@ -33,7 +36,7 @@ public class JavaBridgeTests
             }
             finally
             {
-                WireProxy.InFrameStep = false;
+                InFrameStep = false;
             }
         }
     }
@@ -43,7 +46,7 @@ public class JavaBridgeTests
         { "zelvo.xiaomi.mimo.Nothing", "InitAdSDK", [], false, "no class zelvo.xiaomi.mimo.Nothing is known" },
         { AdWire.MiMoClass, "LoadEverything", [], false, "class zelvo.xiaomi.mimo.MiMo has no static method LoadEverything" },
         { AdWire.MiMoClass, AdWire.InitBanner, ["unit", "top", null], false, "InitBanner(String, boolean, zelvo.xiaomi.mimo.IBannerCallback) cannot take (String, String, null)" },
-        { AdWire.MiMoClass, AdWire.InitInterstitial, ["unit", new WireProxy(AdWire.RewardCallback)], false, "cannot take (String, zelvo.xiaomi.mimo.IRewardCallback)" },
+        { AdWire.MiMoClass, AdWire.InitInterstitial, ["unit", new AdCallbackRecorder(AdWire.RewardCallback)], false, "cannot take (String, zelvo.xiaomi.mimo.IRewardCallback)" },
         { AdWire.PrivacyClass, AdWire.IsUserConsent, [], false, "returns boolean, and a call without result cannot take it" },
         { AdWire.MiMoClass, AdWire.LoadBanner, [], true, "LoadBanner returns void, which cannot be read as Boolean" },
     };
@@ -78,7 +81,7 @@ public class JavaBridgeTests
         JavaBridgeException undeclared = Assert.Throws<JavaBridgeException>(() => bridge.EnsureDeclared(proxy, "OnAdClosed"));
         Assert.Contains("zelvo.xiaomi.mimo.IPrivacyCallback declares no method OnAdClosed", undeclared.Message);
         Assert.Contains("It declares: OnUserConsent, OnUserNotConsent", undeclared.Message);
-        Assert.Throws<JavaBridgeException>(() => bridge.EnsureDeclared(new WireProxy("zelvo.xiaomi.mimo.IUnknown"), "OnAdClosed"));
+        Assert.Throws<JavaBridgeException>(() => bridge.EnsureDeclared(new AdCallbackRecorder("zelvo.xiaomi.mimo.IUnknown"), "OnAdClosed"));
 
         Wire.Privacy.Call(AdWire.ShowDialog, proxy);
         world.Step(TestWorld.Step);
@@ -92,24 +95,27 @@ public class JavaBridgeTests
     {
         using World world = Wire.Start(new AdLibrarySettings { LoadLatency = 0.25 });
         AsksInUpdate asker = new SceneObject("Asker").AddComponent<AsksInUpdate>();
-        WireProxy sdk = null!, ad = null!;
+        AdCallbackRecorder sdk = null!, ad = null!;
+        int heardInFrameStep = 0;
         asker.Ask = () =>
         {
             sdk = Wire.StartSdk();
             ad = Wire.Init(AdWire.InitInterstitial, AdWire.InterstitialCallback);
+            sdk.Heard += _ => heardInFrameStep += asker.InFrameStep ? 1 : 0;
+            ad.Heard += _ => heardInFrameStep += asker.InFrameStep ? 1 : 0;
             Wire.MiMo.Call(AdWire.LoadInterstitial);
-            Assert.Empty(ad.Heard);
+            Assert.Empty(ad.Received);
         };
         world.Step(TestWorld.Step);
         int askedIn = Clock.FrameCount;
         double askedAt = Clock.UnscaledTimeAsDouble;
 
-        Assert.True(world.RunUntil(() => ad.Heard.Count > 0, 60));
+        Assert.True(world.RunUntil(() => ad.Received.Count > 0, 60));
         asker.Ask = () => Wire.MiMo.Call(AdWire.ShowInterstitial);
         world.RunSeconds(6);
 
-        Assert.Equal(0, sdk.HeardInFrameStep + ad.HeardInFrameStep);
-        (string _, int loadFrame, double loadTime) = ad.Heard[0];
+        Assert.Equal(0, heardInFrameStep);
+        (string _, int loadFrame, double loadTime) = ad.Received[0];
         Assert.True(loadTime >= askedAt + 0.25 - 1e-6 && loadTime < askedAt + 0.25 + TestWorld.Step, $"asked at {askedAt}, answered at {loadTime}");
         Assert.True(loadFrame > askedIn);
         Assert.Equal([AdWire.OnAdLoadSuccess, AdWire.OnAdOpening, AdWire.OnAdClosed], ad.Methods);
