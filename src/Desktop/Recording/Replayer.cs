@@ -19,6 +19,7 @@ internal sealed class Replayer
     private int m_NextTrace;
     private int m_NextCheck;
     private int m_Frame;
+    private bool m_PastEnd;
 
     public Replayer(RunRecord record) => r_Record = record;
 
@@ -36,7 +37,11 @@ internal sealed class Replayer
     public bool TryBeginFrame(World world, int frame, out float step)
     {
         step = 0f;
-        if (frame >= r_Record.Steps.Count) return false;
+        if (frame >= r_Record.Steps.Count)
+        {
+            m_PastEnd = true;
+            return false;
+        }
         // In the host's order: pauses, then the screen, then the device changes the input update will take.
         List<FrameEntry<bool>> pauses = r_Record.Pauses;
         while (m_NextPause < pauses.Count && pauses[m_NextPause].Frame <= frame) world.SendApplicationPause(pauses[m_NextPause++].Value);
@@ -69,7 +74,8 @@ internal sealed class Replayer
     /// <summary>A trace line the replay wrote during or after the frame last begun.</summary>
     public void OnTrace(string line)
     {
-        if (DepartedAt is not null) return;
+        // The quit that ends the replay of a run saved while it played (F10) or cut off was never recorded.
+        if (DepartedAt is not null || (m_PastEnd && !r_Record.EndedByQuit)) return;
         List<FrameEntry<string>> traces = r_Record.Traces;
         if (m_NextTrace >= traces.Count)
         {
