@@ -11,10 +11,7 @@ internal static class HostRun
 {
     public static World CreateWorld(string? dataDirectory = null, IReadOnlyList<SceneDefinition>? buildList = null)
     {
-        World.Current?.Dispose();
-        StaticState.ResetAll();
-        Log.ClearCaptured();
-        var world = new World(new WorldOptions
+        World world = TestWorld.Create(new WorldOptions
         {
             BuildList = buildList ?? Content.TestScene.TestScene.BuildList,
             ScreenWidth = 540,

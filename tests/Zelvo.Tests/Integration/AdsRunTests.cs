@@ -10,21 +10,17 @@ public sealed class AdsRunTests : IDisposable
 {
     private const int c_FramesPerLevel = 4000;
 
-    private readonly TempFolder r_Folder = new();
+    private readonly TestGame r_Game = new();
 
-    public void Dispose()
-    {
-        World.Current?.Dispose();
-        r_Folder.Dispose();
-    }
+    public void Dispose() => r_Game.Dispose();
 
     private static string[][] Lines() => Trace.Lines.Select(l => l.Split(' ')).ToArray();
 
     [Fact]
     public void Interstitials_come_between_levels_after_a_minute_pause_the_game_while_open_and_the_bot_wins_every_level()
     {
-        using World world = GameLaunch.Start(r_Folder.Path, seed: 7);
-        AutoplayBot bot = GameLaunch.AttachBot(world, levels: 8);
+        using World world = r_Game.Start(seed: 7);
+        AutoplayBot bot = TestGame.AttachBot(world, levels: 8);
 
         new HeadlessHost(world).RunUntilQuit(8 * c_FramesPerLevel);
 
@@ -72,8 +68,8 @@ public sealed class AdsRunTests : IDisposable
     [InlineData(AdMode.Silent)]
     public void Every_fault_of_the_ad_library_leaves_play_going_without_an_error_an_ad_or_a_pause(AdMode mode)
     {
-        using World world = GameLaunch.Start(r_Folder.Path, seed: 3, ads: mode);
-        AutoplayBot bot = GameLaunch.AttachBot(world, levels: 5);
+        using World world = r_Game.Start(seed: 3, ads: mode);
+        AutoplayBot bot = TestGame.AttachBot(world, levels: 5);
 
         new HeadlessHost(world).RunUntilQuit(5 * c_FramesPerLevel);
 
