@@ -12,6 +12,8 @@ using Texture2D = Platform.Rendering.Texture2D;
 
 namespace Desktop.Tests.Services;
 
+using static ServiceScreen;
+
 /// <summary>The game's own ads in the window, with game time stepped so that a minute passes in seconds.</summary>
 [Collection("World")]
 public sealed class AdsGameWindowTests : IDisposable
@@ -27,20 +29,6 @@ public sealed class AdsGameWindowTests : IDisposable
 
     // The window's host sets the privacy dialog's answer from its options, whatever the kit's launch preset.
     private World Launch(int width, int height) => r_Game.Start(seed: 7, width, height);
-
-    private static void Click(nint display, Vector2 point)
-    {
-        Vector2 window = Raylib.GetWindowPosition();
-        X11.FakeMotion(display, -1, (int)(window.X + point.X), (int)(window.Y + point.Y), 0);
-        X11.FakeButton(display, 1, 1, 0);
-        X11.FakeButton(display, 1, 0, 0);
-        X11.Sync(display, 0);
-    }
-
-    private static Color32 At(Texture2D shot, float x, float y) => shot.GetPixel32((int)x, shot.Height - 1 - (int)y);
-
-    private static bool Near(Color32 pixel, Raylib_cs.Color expected) =>
-        Math.Abs(pixel.R - expected.R) + Math.Abs(pixel.G - expected.G) + Math.Abs(pixel.B - expected.B) < 30;
 
     [WindowFact]
     public void On_a_new_folder_the_consent_dialog_comes_first_and_after_a_minute_an_interstitial_between_levels_pauses_the_game_and_gives_it_back()
@@ -67,7 +55,7 @@ public sealed class AdsGameWindowTests : IDisposable
                     {
                         stateAtDialog = GameStateInfo.Singleton.State.ToString();
                         ScreenCapture.CaptureScreenshotAsTexture(t => dialogShot = t);
-                        Click(x, new Vector2(dialog.Primary.X + dialog.Primary.Width / 2f, dialog.Primary.Y + dialog.Primary.Height / 2f));
+                        Click(x, Centre(dialog.Primary));
                         answeredAt = frame;
                     }
                     if (ads.Network.FullScreen is { Slot: AdSlot.Interstitial, Elapsed: > 1 } && adShot is null)
