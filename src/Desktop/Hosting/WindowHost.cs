@@ -55,7 +55,7 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetTargetFPS(hooks.Uncapped ? 0 : 60);
-            HostServices.Configure(world, options, windowed: true);
+            HostServices.Configure(world, options, windowed: true, session?.Replayed);
             var loop = new HostLoop(world, options, hooks, session ?? RunSession.Start(world, options, world.Options.Seed, Array.Empty<RecordedFile>(), null, false, null));
             return loop.Run();
         }
@@ -94,14 +94,15 @@ public static class WindowHost
             r_Input.UsesCallbacks = GlfwHooks.TryInstall();
             if (!r_Input.UsesCallbacks)
                 Log.Warning($"Input falls back on per-frame state, so a press and release between two frames may be missed: {GlfwHooks.FailureReason}");
-            IHostInputSink game = r_Session.IsReplaying ? new IgnoredInputSink() : r_Hooks.InputSink ?? new InputFeedSink();
+            IHostInputSink game = r_Hooks.InputSink ?? new InputFeedSink();
             using var audio = AudioOutput.Open();
             using var renderer = new WorldRenderer();
             using var font = HostFont.Load();
             var ui = new UiRenderer(renderer.Textures, font);
             // The ad library's and account service's screens, over the game; they take the clicks meant for them.
             using var services = new ServicePresenter(r_World, font);
-            IHostInputSink sink = services.Filter(game);
+            // A replay plays the recorded device changes and answers; the window's own reach neither the game nor its dialogs.
+            IHostInputSink sink = r_Session.IsReplaying ? new IgnoredInputSink() : services.Filter(game);
             r_Hooks.Services?.Invoke(services);
             // Labels are laid out with the metrics of the font they are drawn with.
             ITextMeasurer previousMeasurer = TextMetrics.Measurer;
