@@ -116,7 +116,7 @@ public static class GameRunner
 
         Services.HostServices.Configure(world, options, windowed: false, session.Replayed);
         int frames = options.Frames ?? int.MaxValue;
-        while (frames-- > 0 && !world.HasQuit && session.Step(HeadlessHost.DefaultStep))
+        while (frames-- > 0 && !world.HasQuit && session.Step(options.Step ?? HeadlessHost.DefaultStep))
         {
         }
         if (!world.HasQuit) world.QuitNow();

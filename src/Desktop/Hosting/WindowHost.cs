@@ -126,6 +126,8 @@ public static class WindowHost
                     r_Input.Collect(sink, Screen.Height, WindowToPixels());
                     HandleHostKeys(audio);
                     float step = RoundToMicroseconds(r_Timer.Next());
+                    // --step: game time moves by the fixed amount whatever the wall clock did.
+                    if (r_Options.Step is float fixedStep) step = fixedStep;
                     bool minimised = Raylib.IsWindowMinimized();
                     if (!minimised)
                     {

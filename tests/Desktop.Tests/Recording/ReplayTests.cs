@@ -45,7 +45,8 @@ public sealed class ReplayTests : IDisposable
         (code, lines, errors) = Replay(record, "early", frames: 400);
         Assert.True(code == 0, errors);
         Assert.Contains("the first 400 of its", errors);
-        string[] early = InProcessRun.Traces(lines);
+        // What the replay's own quit writes, the ads destroyed, follows what it played.
+        string[] early = InProcessRun.Traces(lines).Reverse().SkipWhile(l => l.Contains(" ad call Destroy", StringComparison.Ordinal)).Reverse().ToArray();
         Assert.Equal(recorded.Take(early.Length), early);
 
         string[] original = File.ReadAllLines(record);

@@ -78,7 +78,8 @@ public sealed class WindowReplayTests : IDisposable
         Assert.True(snapshot.HasEnd && !snapshot.EndedByQuit);
         replay = InProcessRun.Run(new DesktopOptions { Headless = true, Trace = true, ReplayPath = saved, DataDir = r_Folder["saved"] });
         Assert.True(replay.code == 0, replay.errors);
-        string[] fromSaved = InProcessRun.Traces(replay.lines);
+        // Beyond what was saved, the replay's own quit (the ads destroyed) follows; the saved run had not quit.
+        string[] fromSaved = InProcessRun.Traces(replay.lines).Take(snapshot.Traces.Count).ToArray();
         Assert.Equal(played.Take(fromSaved.Length), fromSaved);
         Assert.Contains(fromSaved, l => l.EndsWith(" state Restore", StringComparison.Ordinal));
     }
