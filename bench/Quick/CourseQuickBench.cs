@@ -40,7 +40,7 @@ public sealed class CourseQuickBench : IQuickBench
             try { Directory.Delete(folder, recursive: true); }
             catch (IOException) { }
         }
-        yield return new QuickFigure("course-build-max-frame-ms", builds.Max(b => b.WorstCpuMs), CourseThreadClock.MeasuresCpu ? "ms" : "ms-wall");
+        yield return new QuickFigure("course-build-max-frame-ms", builds.Max(b => b.WorstCpuMs), ThreadClock.MeasuresCpu ? "ms" : "ms-wall");
         yield return new QuickFigure("course-build-max-frame-wall-ms", builds.Max(b => b.WorstWallMs), "ms");
         yield return new QuickFigure("level-objects", builds.Average(b => b.Objects), "objects");
         yield return new QuickFigure("level-objects-max", builds.Max(b => b.Objects), "objects");
@@ -86,10 +86,10 @@ public sealed class CourseQuickBench : IQuickBench
         {
             if (frames == c_MaxFramesPerBuild) throw new InvalidOperationException($"A level was not built within {c_MaxFramesPerBuild} frames.");
             long wallStart = Stopwatch.GetTimestamp();
-            double cpuStart = CourseThreadClock.NowMs();
+            double cpuStart = ThreadClock.NowMs();
             TimeSpan pauseStart = GC.GetTotalPauseDuration();
             world.Step(c_Step);
-            double cpu = CourseThreadClock.NowMs() - cpuStart;
+            double cpu = ThreadClock.NowMs() - cpuStart;
             worstWall = Math.Max(worstWall, Stopwatch.GetElapsedTime(wallStart).TotalMilliseconds);
             if (cpu > worstCpu)
             {

@@ -1,11 +1,11 @@
-using System.Diagnostics;
 using Platform.Scenes;
 
 namespace Bench.Quick;
 
 /// <summary>
 /// The frame loop's per-frame step of 10,000 behaviours against a raw loop calling the same method on the same
-/// objects, in turns (see <see cref="RatioRounds"/>), and the bytes a steady-state frame allocates.
+/// objects, in turns (see <see cref="RatioRounds"/>) and on the thread's CPU clock, so that time spent waiting for a
+/// core on a busy machine counts for neither; and the bytes a steady-state frame allocates.
 /// </summary>
 public sealed class DispatchQuickBench : IQuickBench
 {
@@ -26,16 +26,16 @@ public sealed class DispatchQuickBench : IQuickBench
         RatioRounds.Result result = RatioRounds.Run(c_Rounds, c_DroppedRounds,
             () =>
             {
-                long start = Stopwatch.GetTimestamp();
+                double start = ThreadClock.NowMs();
                 for (int f = 0; f < c_Frames; f++) world.Step(1f / 60f);
-                return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                return ThreadClock.NowMs() - start;
             },
             () =>
             {
-                long start = Stopwatch.GetTimestamp();
+                double start = ThreadClock.NowMs();
                 for (int f = 0; f < c_Frames; f++)
                     for (int i = 0; i < workers.Length; i++) workers[i].Work();
-                return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                return ThreadClock.NowMs() - start;
             });
 
         long before = GC.GetAllocatedBytesForCurrentThread();

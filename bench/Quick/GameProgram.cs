@@ -50,7 +50,7 @@ internal static class GameProgram
     }
 
     /// <summary>The dotnet host that runs this benchmark, so that every program starts on the same runtime.</summary>
-    private static string DotnetHost()
+    public static string DotnetHost()
     {
         string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;

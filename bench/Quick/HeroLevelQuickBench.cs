@@ -8,12 +8,13 @@ namespace Bench.Quick;
 
 /// <summary>
 /// Whole levels played by the bot in the headless host at the fixed 1/60 s step, from the restart that loads a
-/// level (so its build is included) to the restart that loads the next: frames per second of wall time. A few
-/// levels are played first so that the runtime has compiled what a level runs.
+/// level (so its build is included) to the restart that loads the next: frames per second of wall time. Forty
+/// levels are played first, in this benchmark's own process: code that runs once a level needs that many before the
+/// runtime has compiled it for good, as in the course benchmark.
 /// </summary>
 public sealed class HeroLevelQuickBench : IQuickBench
 {
-    private const int c_WarmUpLevels = 6;
+    private const int c_WarmUpLevels = 40;
     private const int c_MeasuredLevels = 12;
     private const int c_MaxFramesPerLevel = 6000;
 

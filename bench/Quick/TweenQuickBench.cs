@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Platform.Scenes;
 using Platform.Tweening;
 
@@ -6,8 +5,8 @@ namespace Bench.Quick;
 
 /// <summary>
 /// 10,000 concurrent float tweens (out-quad) stepped by the world's frame loop, against a raw loop computing the
-/// same eased values from the same start times into the same setters, in turns (see <see cref="RatioRounds"/>); and the
-/// bytes a steady-state frame allocates.
+/// same eased values from the same start times into the same setters, in turns (see <see cref="RatioRounds"/>) and on
+/// the thread's CPU clock (see <see cref="ThreadClock"/>); and the bytes a steady-state frame allocates.
 /// </summary>
 public sealed class TweenQuickBench : IQuickBench
 {
@@ -42,19 +41,19 @@ public sealed class TweenQuickBench : IQuickBench
         RatioRounds.Result result = RatioRounds.Run(c_Rounds, c_DroppedRounds,
             () =>
             {
-                long start = Stopwatch.GetTimestamp();
+                double start = ThreadClock.NowMs();
                 for (int f = 0; f < c_Frames; f++) world.Step(c_Step);
-                return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                return ThreadClock.NowMs() - start;
             },
             () =>
             {
-                long start = Stopwatch.GetTimestamp();
+                double start = ThreadClock.NowMs();
                 for (int f = 0; f < c_Frames; f++)
                 {
                     rawClock += c_Step;
                     RawFrame(rawClock, starts, ends, setters);
                 }
-                return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                return ThreadClock.NowMs() - start;
             });
 
         long before = GC.GetAllocatedBytesForCurrentThread();
