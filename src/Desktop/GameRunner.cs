@@ -70,7 +70,7 @@ public static class GameRunner
             ? Task.Run(() => RunOptions.Recorded(options, seed))
             : null;
         // The window before the world: while the display server makes it, the runtime compiles the first frames' code.
-        using Hosting.GameWindow? window = options.Headless ? null : Hosting.GameWindow.TryOpen(options, hooks ?? new Hosting.HostHooks());
+        using Hosting.HostWindow? window = options.Headless ? null : Hosting.HostWindow.TryOpen(options, hooks ?? new Hosting.HostHooks());
         if (!options.Headless && window is null)
         {
             Log.Error(Hosting.WindowHost.c_NoWindowMessage);

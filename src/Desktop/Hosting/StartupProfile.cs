@@ -12,22 +12,24 @@ internal static class StartupProfile
 {
     public const string FolderName = "cache";
 
-    /// <summary>Starts recording (and, when a record is there, replaying) for a windowed or a headless run.</summary>
-    public static void Start(string dataRoot, bool headless)
+    /// <summary>Starts recording (and, when a record is there, replaying) for a windowed or a headless run; false when not.</summary>
+    public static bool Start(string dataRoot, bool headless)
     {
         string folder = Path.Combine(dataRoot, FolderName);
         string name = headless ? "headless.jitprofile" : "window.jitprofile";
         try
         {
-            if (new DirectoryInfo(folder).LinkTarget is not null) return;
+            if (new DirectoryInfo(folder).LinkTarget is not null) return false;
             Directory.CreateDirectory(folder);
-            if (new FileInfo(Path.Combine(folder, name)).LinkTarget is not null) return;
+            if (new FileInfo(Path.Combine(folder, name)).LinkTarget is not null) return false;
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(name);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Start-up is only slower without it.
+            return false;
         }
     }
 }

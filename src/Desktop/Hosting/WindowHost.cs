@@ -42,12 +42,12 @@ public static class WindowHost
     public static int Run(World world, DesktopOptions options) => Run(world, options, new HostHooks());
 
     /// <summary>Runs <paramref name="world"/> in <paramref name="window"/>, or in a window opened here when none is given.</summary>
-    internal static int Run(World world, DesktopOptions options, HostHooks hooks, RunSession? session = null, GameWindow? window = null)
+    internal static int Run(World world, DesktopOptions options, HostHooks hooks, RunSession? session = null, HostWindow? window = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
-        using GameWindow? own = window is null ? GameWindow.TryOpen(options, hooks) : null;
-        GameWindow? open = window ?? own;
+        using HostWindow? own = window is null ? HostWindow.TryOpen(options, hooks) : null;
+        HostWindow? open = window ?? own;
         if (open is null)
         {
             Log.Error(c_NoWindowMessage);
@@ -76,10 +76,10 @@ public static class WindowHost
         private readonly FrameCapturer r_Capturer = new();
         private readonly RenderRegistry r_Registry;
         private readonly RunSession r_Session;
-        private readonly GameWindow r_Window;
+        private readonly HostWindow r_Window;
         private bool m_Paused;
 
-        public HostLoop(World world, DesktopOptions options, HostHooks hooks, RunSession session, GameWindow window)
+        public HostLoop(World world, DesktopOptions options, HostHooks hooks, RunSession session, HostWindow window)
         {
             r_Window = window;
             r_World = world;

@@ -10,17 +10,17 @@ namespace Desktop.Hosting;
 /// opens it before it makes its world: the window takes the display server a good while, and in that while the
 /// runtime compiles, on another core, what the world's first frames will run. Disposing closes both.
 /// </summary>
-internal sealed class GameWindow : IDisposable
+internal sealed class HostWindow : IDisposable
 {
     private const string c_Title = "Pillar Leap";
 
     private Task<bool>? m_Audio;
     private bool m_Closed;
 
-    private GameWindow(Task<bool> audio) => m_Audio = audio;
+    private HostWindow(Task<bool> audio) => m_Audio = audio;
 
     /// <summary>Opens the window, or returns null (with the sound device closed again) when there is none to open.</summary>
-    public static GameWindow? TryOpen(DesktopOptions options, HostHooks hooks)
+    public static HostWindow? TryOpen(DesktopOptions options, HostHooks hooks)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -38,7 +38,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(hooks.Uncapped ? 0 : 60);
-        return new GameWindow(audio);
+        return new HostWindow(audio);
     }
 
     /// <summary>The sound output, once; from then on it is the caller's to dispose.</summary>
