@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Content;
 using Content.Autoplay;
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
@@ -22,31 +21,13 @@ public sealed class HeroLevelQuickBench : IQuickBench
 
     public IEnumerable<QuickFigure> Run()
     {
-        string folder = Directory.CreateTempSubdirectory("pillarleap-bench-hero-").FullName;
-        double fps;
-        try
-        {
-            fps = Measure(folder);
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
+        double fps = GameLaunch.InFolder("pillarleap-bench-hero-", Measure);
         yield return new QuickFigure("headless-level-fps", fps, "fps");
     }
 
     private static double Measure(string folder)
     {
-        // A fresh launch: the game's process-wide singletons start over, as they would in a new process.
-        StaticState.ResetAll();
-        using var world = new World(new WorldOptions
-        {
-            BuildList = GameContent.BuildList,
-            InitializerAssemblies = GameContent.Assemblies,
-            DataDirectory = folder,
-            Seed = 7,
-        });
+        using World world = GameLaunch.Create(folder, 7);
         var host = new HeadlessHost(world);
         world.GetSystem<AutoplayBot>();
         GameStateObservable.Singleton.Restart += OnRestart;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Content;
 using Content.Autoplay;
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
@@ -33,86 +32,58 @@ public sealed class MemoryQuickBench : IQuickBench
         yield return new QuickFigure("gc-pause-max-frame-ms", maxAnyMs, "ms");
     }
 
-    private static double PeakWorkingSetMb()
+    private static double PeakWorkingSetMb() => GameLaunch.InFolder("pillarleap-bench-memory-", folder =>
     {
-        string folder = Directory.CreateTempSubdirectory("pillarleap-bench-memory-").FullName;
-        try
+        string[] arguments = { "--headless", "--autoplay", "--levels", c_ProcessLevels.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", folder };
+        using Process process = GameProgram.Start(GameProgram.Game, arguments);
+        long peak = 0;
+        var watch = Stopwatch.StartNew();
+        // The high-water mark only grows; it is read until the process is gone.
+        while (!process.HasExited && watch.Elapsed < s_Timeout)
         {
-            string[] arguments = { "--headless", "--autoplay", "--levels", c_ProcessLevels.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", folder };
-            using Process process = GameProgram.Start(GameProgram.Game, arguments);
-            long peak = 0;
-            var watch = Stopwatch.StartNew();
-            // The high-water mark only grows; it is read until the process is gone.
-            while (!process.HasExited && watch.Elapsed < s_Timeout)
+            try
             {
-                try
-                {
-                    process.Refresh();
-                    peak = Math.Max(peak, process.PeakWorkingSet64);
-                }
-                catch (InvalidOperationException)
-                {
-                    break;
-                }
-                Thread.Sleep(10);
+                process.Refresh();
+                peak = Math.Max(peak, process.PeakWorkingSet64);
             }
-            int code = GameProgram.Finish(process, s_Timeout, "The bot's run");
-            if (code != 0) throw new InvalidOperationException($"The bot's run of {c_ProcessLevels} levels exited with code {code}.");
-            if (peak == 0) throw new InvalidOperationException("The bot's run ended before its working set could be read.");
-            return peak / (1024.0 * 1024.0);
+            catch (InvalidOperationException)
+            {
+                break;
+            }
+            Thread.Sleep(10);
         }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
-    }
+        int code = GameProgram.Finish(process, s_Timeout, "The bot's run");
+        if (code != 0) throw new InvalidOperationException($"The bot's run of {c_ProcessLevels} levels exited with code {code}.");
+        if (peak == 0) throw new InvalidOperationException("The bot's run ended before its working set could be read.");
+        return peak / (1024.0 * 1024.0);
+    });
 
-    private static (double MaxPauseMs, int OlderCollections, double MaxAnyMs) PlayPauses()
+    private static (double MaxPauseMs, int OlderCollections, double MaxAnyMs) PlayPauses() => GameLaunch.InFolder("pillarleap-bench-pauses-", folder =>
     {
-        string folder = Directory.CreateTempSubdirectory("pillarleap-bench-pauses-").FullName;
-        try
+        using World world = GameLaunch.Create(folder, 13);
+        world.GetSystem<AutoplayBot>();
+        int restarts = 0;
+        void OnRestart() => restarts++;
+        GameStateObservable.Singleton.Restart += OnRestart;
+        double maxPause = 0, maxAny = 0;
+        bool trace = Environment.GetEnvironmentVariable("MEMORY_BENCH_TRACE") is not null;
+        int older = 0;
+        long frames = 0, limit = (long)(c_PlayedLevels + 1) * c_MaxFramesPerLevel;
+        while (restarts <= c_PlayedLevels)
         {
-            // A fresh launch, and a clean heap: what earlier benchmarks left must not be collected in these frames.
-            StaticState.ResetAll();
-            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-            GC.WaitForPendingFinalizers();
-            using var world = new World(new WorldOptions
-            {
-                BuildList = GameContent.BuildList,
-                InitializerAssemblies = GameContent.Assemblies,
-                DataDirectory = folder,
-                Seed = 13,
-            });
-            world.GetSystem<AutoplayBot>();
-            int restarts = 0;
-            void OnRestart() => restarts++;
-            GameStateObservable.Singleton.Restart += OnRestart;
-            double maxPause = 0, maxAny = 0;
-            bool trace = Environment.GetEnvironmentVariable("MEMORY_BENCH_TRACE") is not null;
-            int older = 0;
-            long frames = 0, limit = (long)(c_PlayedLevels + 1) * c_MaxFramesPerLevel;
-            while (restarts <= c_PlayedLevels)
-            {
-                if (++frames > limit) throw new InvalidOperationException($"The bot did not get through {c_PlayedLevels} levels.");
-                bool playing = GameStateInfo.Singleton.State == GameState.Playing;
-                TimeSpan pauseBefore = GC.GetTotalPauseDuration();
-                int olderBefore = GC.CollectionCount(1);
-                world.Step(1f / 60f);
-                double pause = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
-                if (trace && pause > maxAny) Console.Error.WriteLine($"pause {pause:0.00} ms in {GameStateInfo.Singleton.State} (was {(playing ? "playing" : "not playing")})");
-                maxAny = Math.Max(maxAny, pause);
-                if (!playing) continue;
-                maxPause = Math.Max(maxPause, pause);
-                older += GC.CollectionCount(1) - olderBefore;
-            }
-            GameStateObservable.Singleton.Restart -= OnRestart;
-            return (maxPause, older, maxAny);
+            if (++frames > limit) throw new InvalidOperationException($"The bot did not get through {c_PlayedLevels} levels.");
+            bool playing = GameStateInfo.Singleton.State == GameState.Playing;
+            TimeSpan pauseBefore = GC.GetTotalPauseDuration();
+            int olderBefore = GC.CollectionCount(1);
+            world.Step(1f / 60f);
+            double pause = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
+            if (trace && pause > maxAny) Console.Error.WriteLine($"pause {pause:0.00} ms in {GameStateInfo.Singleton.State} (was {(playing ? "playing" : "not playing")})");
+            maxAny = Math.Max(maxAny, pause);
+            if (!playing) continue;
+            maxPause = Math.Max(maxPause, pause);
+            older += GC.CollectionCount(1) - olderBefore;
         }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
-    }
+        GameStateObservable.Singleton.Restart -= OnRestart;
+        return (maxPause, older, maxAny);
+    });
 }
