@@ -45,7 +45,13 @@ public static class GameRunner
         // The bot, when asked for; it prints its summary when the run ends.
         using var autoplay = Autoplay.AutoplayRun.Attach(world, options, seed, output);
 
-        if (!options.Headless) return Hosting.WindowHost.Run(world, options);
+        if (!options.Headless)
+        {
+            options = options.WithAbsolutePaths();
+            // Raylib saves its own F12 screenshots into the working folder it finds when the window opens.
+            if (data is not null) EnterScreenshotsFolder(data);
+            return Hosting.WindowHost.Run(world, options);
+        }
 
         var host = new HeadlessHost(world);
         using var cancel = new CancelOnInterrupt(world);
@@ -53,5 +59,17 @@ public static class GameRunner
         if (!world.HasQuit) world.QuitNow();
         output.Flush();
         return 0;
+    }
+
+    private static void EnterScreenshotsFolder(DataFolder data)
+    {
+        try
+        {
+            Directory.SetCurrentDirectory(data.EnsureScreenshots());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The screenshots folder '{data.ScreenshotsPath}' cannot be used ({e.Message}); F12 saves into the working folder.");
+        }
     }
 }

@@ -38,4 +38,14 @@ public sealed record DesktopOptions
 
     /// <summary>Writes a screenshot to this path after the last frame (used by the windowed smoke test).</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>
+    /// The same options with every path made absolute against the working folder, so that they keep meaning the same
+    /// files after the host moves into another working folder.
+    /// </summary>
+    public DesktopOptions WithAbsolutePaths() => this with
+    {
+        DataDir = DataDir is null ? null : Path.GetFullPath(DataDir),
+        ScreenshotPath = ScreenshotPath is null ? null : Path.GetFullPath(ScreenshotPath),
+    };
 }

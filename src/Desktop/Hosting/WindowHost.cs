@@ -19,9 +19,11 @@ namespace Desktop.Hosting;
 /// keys), device input for the game, one world frame with the real (clamped) frame time, then the drawing —
 /// world, UI canvases, captures, the overlay — while the world's object lists are locked. Closing the window
 /// quits the application (its quit steps run, the preferences are saved) and exits with code 0.
-/// Host keys: F11 fullscreen, F3 overlay, M mute, F9 screenshot. Escape goes to the game as its back key and
-/// never closes the window. Raylib itself saves a screenshot into the working folder on F12; that cannot be
-/// switched off, so none of our keys uses F12.
+/// Host keys: F11 fullscreen, F3 overlay, M mute (as the speaker button does; remembered in the host's settings),
+/// F9 screenshot (with a brief notice). Escape goes to the game as its back key and never closes the window. Raylib
+/// itself saves a screenshot into the working folder on F12; that cannot be switched off, so none of our keys uses
+/// F12. While the window is unfocused or minimised the game stands still: no world step, no input, no sound; the
+/// press or key held when the focus went is let go, and on the focus's return the game goes on where it was.
 /// </summary>
 public static class WindowHost
 {
@@ -68,6 +70,8 @@ public static class WindowHost
         private readonly InputCollector r_Input = new();
         private readonly FrameCapturer r_Capturer = new();
         private readonly RenderRegistry r_Registry;
+        private readonly ScreenshotNotice r_Notice = new();
+        private readonly HostSettings r_Settings = new(Application.DataDirectory);
         private bool m_Paused;
 
         public HostLoop(World world, DesktopOptions options, HostHooks hooks)
@@ -83,10 +87,12 @@ public static class WindowHost
             r_Input.UsesCallbacks = GlfwHooks.TryInstall();
             if (!r_Input.UsesCallbacks)
                 Log.Warning($"Input falls back on per-frame state, so a press and release between two frames may be missed: {GlfwHooks.FailureReason}");
-            IHostInputSink sink = r_Hooks.InputSink ?? new InputFeedSink();
             // Ctrl+C in the terminal quits at the end of the frame, as closing the window does.
             using var interrupt = new CancelOnInterrupt(r_World);
             using var audio = AudioOutput.Open();
+            audio.Muted = r_Settings.Muted;
+            var speaker = new SpeakerButton(r_Hooks.InputSink ?? new InputFeedSink(), () => ToggleMute(audio));
+            IHostInputSink sink = speaker;
             using var renderer = new WorldRenderer();
             using var font = HostFont.Load();
             var ui = new UiRenderer(renderer.Textures, font);
@@ -106,13 +112,15 @@ public static class WindowHost
                         r_World.QuitNow();
                         break;
                     }
-                    UpdatePause();
+                    UpdatePause(sink, audio);
                     SyncScreen();
-                    r_Input.Collect(sink, Screen.Height, WindowToPixels());
+                    speaker.ScreenSize = new Vector2(Screen.Width, Screen.Height);
+                    if (m_Paused) r_Input.Discard();
+                    else r_Input.Collect(sink, Screen.Height, WindowToPixels());
                     HandleHostKeys(audio);
                     float step = r_Timer.Next();
                     bool minimised = Raylib.IsWindowMinimized();
-                    if (!minimised)
+                    if (!m_Paused)
                     {
                         r_World.Step(step);
                         if (r_World.HasQuit) break;
@@ -128,9 +136,18 @@ public static class WindowHost
                         {
                             renderer.Draw(r_Registry);
                             ui.Draw(r_World);
+                            HostUi.Begin();
+                            speaker.Draw(audio.Muted);
+                            HostUi.End();
                         }
                         Rlgl.DrawRenderBatchActive();
                         if (r_Registry.PendingCaptureCount > 0 || (last && r_Options.ScreenshotPath is not null)) r_Capturer.Grab();
+                        if (r_Notice.Visible)
+                        {
+                            HostUi.Begin();
+                            r_Notice.Draw(font, speaker.ScreenSize, r_Timer.RawSeconds);
+                            HostUi.End();
+                        }
                         r_Overlay.Record(r_Timer.RawSeconds, renderer.DrawnInstances, renderer.DrawCalls, audio.Muted);
                         r_Overlay.Draw();
                     }
@@ -160,21 +177,38 @@ public static class WindowHost
             }
         }
 
-        private void UpdatePause()
+        private void UpdatePause(IHostInputSink sink, AudioOutput audio)
         {
             bool pause = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
             if (pause == m_Paused) return;
             m_Paused = pause;
+            if (pause)
+            {
+                // The releases of what is held now will not reach the game; let go of it all, press and UI alike.
+                sink.ReleaseAll();
+                if (r_World.TryGetSystem(out UIEventSystem events)) events.CancelAll();
+            }
+            audio.SetPaused(pause);
             r_World.SendApplicationPause(pause);
             if (!pause) r_Timer.OnResumed();
+        }
+
+        private void ToggleMute(AudioOutput audio)
+        {
+            audio.Muted = !audio.Muted;
+            r_Settings.Muted = audio.Muted;
         }
 
         private void HandleHostKeys(AudioOutput audio)
         {
             if (r_Input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (r_Input.WasPressed(KeyboardKey.F3)) r_Overlay.Visible = !r_Overlay.Visible;
-            if (r_Input.WasPressed(KeyboardKey.M)) audio.Muted = !audio.Muted;
-            if (r_Input.WasPressed(KeyboardKey.F9)) RequestScreenshot();
+            if (r_Input.WasPressed(KeyboardKey.M)) ToggleMute(audio);
+            if (r_Input.WasPressed(KeyboardKey.F9))
+            {
+                RequestScreenshot();
+                r_Notice.Show();
+            }
         }
 
         private void RequestScreenshot()

@@ -23,7 +23,7 @@ public sealed class ScreensTests : IDisposable
     private static string Text(string screen, string path) => Screen(screen).Transform.Find(path)!.SceneObject.GetComponent<TextLabel>()!.Text;
 
     private static string[] Shown() =>
-        new[] { "Hud", "StartHint", MainScreens.c_TipsPanelName, MainScreens.c_AccomplishedPanelName, MainScreens.c_OverPanelName }
+        new[] { MainScreens.c_HudName, "StartHint", MainScreens.c_AccomplishedPanelName, MainScreens.c_OverPanelName }
             .Where(n => Screen(n).ActiveSelf).ToArray();
 
     [Fact]
@@ -43,9 +43,10 @@ public sealed class ScreensTests : IDisposable
         Assert.Equal(Score.Singleton.Value.ToString(), Text("Hud", "Pill/ScoreText"));
 
         host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Accomplished, 3000);
-        Assert.DoesNotContain(MainScreens.c_AccomplishedPanelName, Shown());
+        // The HUD stays under the panel, so the frame before the panel pops up is not bare.
+        Assert.Equal(new[] { MainScreens.c_HudName }, Shown());
         host.RunFrames(1);
-        Assert.Equal(new[] { MainScreens.c_AccomplishedPanelName }, Shown());
+        Assert.Equal(new[] { MainScreens.c_HudName, MainScreens.c_AccomplishedPanelName }, Shown());
         Assert.Equal(Score.Singleton.Value.ToString(), Text(MainScreens.c_AccomplishedPanelName, "Card/ScoreText"));
         Assert.Equal("1", Text(MainScreens.c_AccomplishedPanelName, "Card/LevelText"));
 
@@ -60,7 +61,7 @@ public sealed class ScreensTests : IDisposable
         bot.Policy = WeightPolicy.None;
         host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Over, 3000);
         host.RunFrames(1);
-        Assert.Equal(new[] { MainScreens.c_OverPanelName }, Shown());
+        Assert.Equal(new[] { MainScreens.c_HudName, MainScreens.c_OverPanelName }, Shown());
         Assert.Equal("2", Text(MainScreens.c_OverPanelName, "Card/LevelText"));
         Assert.Empty(ErrorReports.Messages);
     }
