@@ -70,6 +70,12 @@ public sealed class AutoplayBot : WorldSystem
     /// <summary>Taps sent so far, the start taps and the restart clicks included.</summary>
     public int Taps { get; private set; }
 
+    /// <summary>
+    /// Raised as the bot taps during play or to start a level, with the platform it taps on (null for the start tap),
+    /// after the frame's motion and before the tap lands; for tests that look at the scene at each tap.
+    /// </summary>
+    public event Action<Transform?>? Tapping;
+
     /// <summary>Platforms the hero ran past before the bot could tap (a bot or a geometry fault).</summary>
     public int Missed { get; private set; }
 
@@ -129,7 +135,7 @@ public sealed class AutoplayBot : WorldSystem
                 if (!m_StartTapped && Clock.UnscaledTime - m_StateSince >= c_StartDelay)
                 {
                     m_StartTapped = true;
-                    Tap();
+                    Tap(null);
                 }
                 break;
             case GameState.Playing:
@@ -166,7 +172,7 @@ public sealed class AutoplayBot : WorldSystem
             if (position.Z >= centre.Z - c_Lead && dx * dx + dz * dz <= reach * reach)
             {
                 m_NextTarget++;
-                Tap();
+                Tap(target.Centre);
             }
             break;
         }
@@ -239,8 +245,9 @@ public sealed class AutoplayBot : WorldSystem
     }
 
     /// <summary>A tap in the middle of the screen, away from any button.</summary>
-    private void Tap()
+    private void Tap(Transform? platform)
     {
+        Tapping?.Invoke(platform);
         Taps++;
         InputFeed.MouseClick(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f));
     }

@@ -119,6 +119,7 @@ public static class WindowHost
                     else r_Input.Collect(sink, Screen.Height, WindowToPixels());
                     HandleHostKeys(audio);
                     float step = r_Timer.Next();
+                    if (r_Hooks.FixedStep is float fixedStep) step = fixedStep;
                     bool minimised = Raylib.IsWindowMinimized();
                     if (!m_Paused)
                     {

@@ -106,16 +106,14 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         };
         float scale = state == SelectionState.Pressed ? PressedScale : 1f;
         if (tint == m_Tint && scale == m_Scale) return;
-        float t = TransitionSeconds <= 0f ? 1f : MathX.Clamp01(Clock.UnscaledDeltaTime / TransitionSeconds);
-        m_Tint = Approach(m_Tint, tint, t);
-        m_Scale = MathF.Abs(scale - m_Scale) < 1e-3f ? scale : m_Scale + (scale - m_Scale) * t;
+        // Evenly: any change of look takes TransitionSeconds at most.
+        float t = TransitionSeconds <= 0f ? 1f : Clock.UnscaledDeltaTime / TransitionSeconds;
+        m_Tint = new Color(Towards(m_Tint.R, tint.R, t), Towards(m_Tint.G, tint.G, t), Towards(m_Tint.B, tint.B, t), Towards(m_Tint.A, tint.A, t));
+        m_Scale = Towards(m_Scale, scale, t * MathF.Max(1e-3f, MathF.Abs(1f - PressedScale)));
         if (TargetGraphic.IsPresent()) TargetGraphic!.Tint = m_Tint;
         if (m_Face.IsPresent()) m_Face!.LocalScale = m_FaceScale * m_Scale;
     }
 
-    private static Color Approach(Color from, Color to, float t)
-    {
-        var next = new Color(from.R + (to.R - from.R) * t, from.G + (to.G - from.G) * t, from.B + (to.B - from.B) * t, from.A + (to.A - from.A) * t);
-        return MathF.Abs(next.R - to.R) + MathF.Abs(next.G - to.G) + MathF.Abs(next.B - to.B) + MathF.Abs(next.A - to.A) < 4e-3f ? to : next;
-    }
+    private static float Towards(float from, float to, float maxStep) =>
+        MathF.Abs(to - from) <= maxStep ? to : from + MathF.CopySign(maxStep, to - from);
 }
