@@ -18,8 +18,8 @@ namespace Content.Autoplay;
 /// </summary>
 public sealed class AutoplayBot : WorldSystem
 {
-    /// <summary>How long the bot looks at a new level before its first tap.</summary>
-    private const float c_StartDelay = 0.25f;
+    /// <summary>How long the bot looks at a new level before its first tap, unless told otherwise.</summary>
+    public const float c_StartDelay = 0.25f;
 
     /// <summary>How long a panel must have been shown (its pop and the button's shake over) before the click.</summary>
     private const float c_ClickDelay = 0.6f;
@@ -51,6 +51,9 @@ public sealed class AutoplayBot : WorldSystem
     public override int Order => 1000;
 
     public WeightPolicy Policy { get; set; } = WeightPolicy.Heaviest;
+
+    /// <summary>Seconds from a level's Ready to the bot's start tap (a slower player, for pictures of the start).</summary>
+    public float StartDelay { get; set; } = c_StartDelay;
 
     /// <summary>Quit after this many finished levels; null plays on.</summary>
     public int? LevelLimit { get; set; }
@@ -132,7 +135,7 @@ public sealed class AutoplayBot : WorldSystem
         switch (GameStateInfo.Singleton.State)
         {
             case GameState.Ready:
-                if (!m_StartTapped && Clock.UnscaledTime - m_StateSince >= c_StartDelay)
+                if (!m_StartTapped && Clock.UnscaledTime - m_StateSince >= StartDelay)
                 {
                     m_StartTapped = true;
                     Tap(null);

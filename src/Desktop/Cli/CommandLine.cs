@@ -27,7 +27,9 @@ public static class CommandLine
           --safe-area X,Y,W,H with --headless: the safe area in pixels from the bottom left (default the whole screen)
 
         Keys in the window: click, touch, Space or Enter to tap; Escape is back; F11 fullscreen;
-        F3 frame-time overlay; M mute; F9 screenshot into the data folder.
+        F3 frame-time overlay; M (or the speaker button) mute; F9 screenshot into the data folder.
+        Losing focus or minimising holds the game still until the focus comes back.
+        To start over, delete the data folder or give --data-dir a new one.
         """;
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong and the result is null.</summary>

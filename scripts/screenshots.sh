@@ -1,0 +1,33 @@
+#!/usr/bin/env bash
+# Re-makes every picture in docs/screenshots (see docs/screenshots/README.md for what each shows):
+#  - the course before the first tap, from the command line's --screenshot;
+#  - the moments that the window tests catch and check, which they save when PILLARLEAP_SCREENSHOTS names a folder.
+# Needs the .NET SDK and a display or Xvfb (xvfb-run); each run gives the same pictures.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+out="$PWD/docs/screenshots"
+mkdir -p "$out"
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+dotnet build PillarLeap.sln -c Debug -v q -nologo
+
+display=()
+if [ -z "${DISPLAY:-}" ]; then
+  command -v xvfb-run >/dev/null || { echo "needs a display or xvfb-run" >&2; exit 1; }
+  display=(xvfb-run -a -s "-screen 0 1280x1024x24")
+fi
+game() { "${display[@]}" dotnet src/Desktop/bin/Debug/net10.0/PillarLeap.dll "$@"; }
+
+# Level 1 on a new data folder, and level 8 on one whose progress says 7 levels are done.
+game --frames 90 --seed 3 --data-dir "$work/level-1" --screenshot "$out/course-level-1.png"
+mkdir -p "$work/level-8"
+echo '{"version":1,"values":{"SucceedLevelIndexKey":{"t":"int","v":7}}}' > "$work/level-8/prefs.json"
+game --frames 90 --seed 8 --data-dir "$work/level-8" --screenshot "$out/course-level-8.png"
+
+# The window tests start their own virtual display when there is none.
+PILLARLEAP_SCREENSHOTS="$out" dotnet test tests/Desktop.Tests --no-build -v q -nologo \
+  --filter "FullyQualifiedName~HeroTourWindowTests|FullyQualifiedName~LevelWindowTests|FullyQualifiedName~PlayerWindowTests"
+ls -l "$out"/*.png
