@@ -1,13 +1,14 @@
 using System.Reflection;
 using Content.Scenes;
+using Platform.Persistence;
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
 
 namespace Content;
 
 /// <summary>
-/// What the host needs to start the game: the build list ("Main" at 0, the level scene "Level_1" at 1) and the
-/// assemblies whose load-time initialisers run at start-up.
+/// What the host needs to start the game: the build list ("Main" at 0, the level scene "Level_1" at 1), the
+/// assemblies whose load-time initialisers run at start-up, and the kinds of the values it keeps in its preferences.
 /// </summary>
 public static class GameContent
 {
@@ -21,5 +22,11 @@ public static class GameContent
     {
         typeof(GameState).Assembly,
         typeof(GameContent).Assembly,
+    };
+
+    /// <summary>The level progress is the game's one stored value, an int: stored as anything else it is damage.</summary>
+    public static IReadOnlyDictionary<string, PreferenceKind> PreferenceKinds { get; } = new Dictionary<string, PreferenceKind>(StringComparer.Ordinal)
+    {
+        [LevelIndex.c_SucceedLevelIndexKey] = PreferenceKind.Int,
     };
 }

@@ -1,4 +1,5 @@
 using Desktop.Cli;
+using Desktop.Recording;
 using Platform.Persistence;
 using Platform.Scenes;
 
@@ -7,7 +8,48 @@ namespace Desktop;
 /// <summary>Builds the world the command line asks for and runs it headless or in the window.</summary>
 public static class GameRunner
 {
+    public const int ExitNoDisplay = 1;
+
     public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
+    {
+        if (options.ReplayPath is not null) return ReplayRun.Run(options, output, errors);
+        if (options.ReportDir is not null) return Report.DifficultyReport.Run(options, output, errors);
+        return Run(options, output, errors, replay: null);
+    }
+
+    /// <summary>
+    /// One run; <paramref name="replay"/> plays a record back, <paramref name="attach"/> sees the world before its
+    /// first frame, <paramref name="hooks"/> watch or steer the window (tests).
+    /// </summary>
+    internal static int Run(DesktopOptions options, TextWriter output, TextWriter errors, Replayer? replay,
+                            Action<World>? attach = null, Hosting.HostHooks? hooks = null)
+    {
+        // Before anything is loaded, and before the window library is asked for a window it cannot open.
+        if (!options.Headless && Hosting.DisplayCheck.Problem() is { } problem)
+        {
+            errors.WriteLine($"PillarLeap: no display was found ({problem}); --headless runs the game without one.");
+            return ExitNoDisplay;
+        }
+
+        // Warnings reach standard error from the start, so that those about recovered preferences, which come
+        // while the world loads, are seen as well as logged.
+        Action<LogEntry> toErrors = entry =>
+        {
+            if (entry.Level >= LogLevel.Warning) errors.WriteLine(entry.ToString());
+        };
+        Log.AddSink(toErrors);
+        try
+        {
+            return RunWorld(options, output, errors, replay, attach, hooks);
+        }
+        finally
+        {
+            Log.RemoveSink(toErrors);
+        }
+    }
+
+    private static int RunWorld(DesktopOptions options, TextWriter output, TextWriter errors, Replayer? replay,
+                                Action<World>? attach, Hosting.HostHooks? hooks)
     {
         // The host may read the wall clock: a run without --seed gets a fresh one, printed so it can be replayed.
         int seed = options.Seed ?? Environment.TickCount;
@@ -20,6 +62,9 @@ public static class GameRunner
         }
         var data = DataFolder.Resolve(options.DataDir, Application.DefaultIdentifier);
         if (data is null) errors.WriteLine("No home folder was found: the game runs without saving.");
+        using Stream? recordFile = RecordFile.Open(options.RecordPath, errors);
+        if (options.RecordPath is not null && recordFile is null) return CommandLine.ExitUsage;
+        IReadOnlyList<RecordedFile> startFiles = StartFiles.Read(data?.Root);
         using FileLogSink? logFile = data is null ? null : FileLogSink.Attach(data.LogPath, clock: () => DateTimeOffset.Now);
         using var world = new World(new WorldOptions
         {
@@ -30,6 +75,7 @@ public static class GameRunner
                 _ => Array.Empty<SceneDefinition>(),
             },
             InitializerAssemblies = options.Scene is null ? Content.GameContent.Assemblies : Array.Empty<System.Reflection.Assembly>(),
+            PreferenceKinds = options.Scene is null ? Content.GameContent.PreferenceKinds : null,
             Seed = seed,
             DataDirectory = data?.Root,
             ScreenWidth = options.ScreenSize?.Width ?? options.Width,
@@ -37,28 +83,33 @@ public static class GameRunner
         });
         // Before the first frame, which measures the screen once.
         if (options.SafeArea is { } safeArea) Screen.SetSize(Screen.Width, Screen.Height, safeArea);
-        Log.AddSink(entry =>
-        {
-            if (entry.Level >= LogLevel.Warning) errors.WriteLine(entry.ToString());
-        });
 
+        // From here to the end of the run, the summary included, a signal means a clean quit.
+        using var signals = new QuitOnSignal(world);
         // The bot, when asked for; it prints its summary when the run ends.
         using var autoplay = Autoplay.AutoplayRun.Attach(world, options, seed, output);
+        attach?.Invoke(world);
+        // Recorded to --record's file and, in the window, in memory for F10; or played from a record.
+        using var session = RunSession.Start(world, options, seed, startFiles, recordFile, inMemory: !options.Headless, replay);
 
         if (!options.Headless)
         {
             options = options.WithAbsolutePaths();
             // Raylib saves its own F12 screenshots into the working folder it finds when the window opens.
             if (data is not null) EnterScreenshotsFolder(data);
-            return Hosting.WindowHost.Run(world, options);
+            int shown = Hosting.WindowHost.Run(world, options, hooks ?? new Hosting.HostHooks(), session);
+            int replayed = session.Finish(errors);
+            return shown != 0 ? shown : replayed;
         }
 
-        var host = new HeadlessHost(world);
-        using var cancel = new CancelOnInterrupt(world);
-        host.RunFrames(options.Frames ?? int.MaxValue);
+        int frames = options.Frames ?? int.MaxValue;
+        while (frames-- > 0 && !world.HasQuit && session.Step(HeadlessHost.DefaultStep))
+        {
+        }
         if (!world.HasQuit) world.QuitNow();
+        int code = session.Finish(errors);
         output.Flush();
-        return 0;
+        return code;
     }
 
     private static void EnterScreenshotsFolder(DataFolder data)

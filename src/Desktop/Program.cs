@@ -20,6 +20,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(AppVersion.Line);
+            return 0;
+        }
         return GameRunner.Run(options, Console.Out, Console.Error);
     }
 }

@@ -1,39 +1,22 @@
-using System.Diagnostics;
-
 namespace Desktop.Tests;
 
 /// <summary>The bot through the executable's command line, on a new data folder, then a second launch on the same folder.</summary>
 public sealed class AutoplayCliTests
 {
-    private static (int Code, string[] Lines, string Err) RunHost(string arguments)
-    {
-        string dll = Path.Combine(AppContext.BaseDirectory, "PillarLeap.dll");
-        var start = new ProcessStartInfo("dotnet", $"\"{dll}\" {arguments}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using Process process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(300_000), "the host did not exit");
-        return (process.ExitCode, stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), stderr.Result);
-    }
-
     [Fact]
     public void Twenty_bot_levels_are_all_won_with_each_level_s_states_in_order_and_the_next_launch_starts_at_21()
     {
         string data = Path.Combine(Path.GetTempPath(), "pl-autoplay-" + Guid.NewGuid().ToString("N"));
         try
         {
-            (int code, string[] lines, string err) = RunHost($"--headless --autoplay --levels 20 --seed 7 --trace --data-dir \"{data}\"");
+            (int code, string[] lines, string err) = HostProcess.Run($"--headless --autoplay --levels 20 --seed 7 --trace --data-dir \"{data}\"");
             Assert.True(code == 0, err);
             Assert.Matches(@"^summary levels=20 won=20 lost=0 score=\d+ progress=20$", lines[^1]);
             string[] states = lines.Select(l => l.Split(' ')).Where(p => p.Length == 3 && p[1] == "state").Select(p => p[2]).ToArray();
             string[] level = { "Restart", "Ready", "Playing", "Win", "Won", "Accomplished" };
             Assert.Equal(new[] { "Startup", "Initialized" }.Concat(Enumerable.Repeat(level, 20).SelectMany(s => s)).Append("Restart"), states);
 
-            (code, lines, err) = RunHost($"--headless --frames 30 --trace --data-dir \"{data}\"");
+            (code, lines, err) = HostProcess.Run($"--headless --frames 30 --trace --data-dir \"{data}\"");
             Assert.True(code == 0, err);
             Assert.Contains(lines, l => l.EndsWith(" level 21", StringComparison.Ordinal));
         }
@@ -49,7 +32,7 @@ public sealed class AutoplayCliTests
         string data = Path.Combine(Path.GetTempPath(), "pl-idle-" + Guid.NewGuid().ToString("N"));
         try
         {
-            (int code, string[] lines, string err) = RunHost($"--headless --frames 600 --trace --seed 7 --data-dir \"{data}\"");
+            (int code, string[] lines, string err) = HostProcess.Run($"--headless --frames 600 --trace --seed 7 --data-dir \"{data}\"");
             Assert.True(code == 0, err);
             string[] states = lines.Select(l => l.Split(' ')).Where(p => p.Length == 3 && p[1] == "state").Select(p => p[2]).ToArray();
             Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready" }, states);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Desktop.Cli;
 
 namespace Desktop.Tests;
@@ -14,12 +13,18 @@ public sealed class CliTests
     [InlineData("--bogus", "Unknown option '--bogus'.")]
     [InlineData("--levels 3", "--levels works only with --autoplay.")]
     [InlineData("--size 10x10", "--size needs WIDTHxHEIGHT in pixels (64 to 16384 each), got '10x10'.")]
+    [InlineData("--headless --screenshot shot.png", "--screenshot takes a picture of the window, and --headless has none: use one or the other.")]
     [InlineData("--headless --screen 0x10", "--screen needs WIDTHxHEIGHT in pixels (64 to 16384 each), got '0x10'.")]
     [InlineData("--screen 1080x2340", "--screen and --safe-area work only with --headless: a window measures its own screen.")]
     [InlineData("--headless --safe-area 0,80,1080", "--safe-area needs X,Y,WIDTH,HEIGHT in whole pixels (a width and height above 0), got '0,80,1080'.")]
     [InlineData("--headless --safe-area 0,-1,540,960", "--safe-area needs X,Y,WIDTH,HEIGHT in whole pixels (a width and height above 0), got '0,-1,540,960'.")]
     [InlineData("--headless --safe-area 0,0,0,960", "--safe-area needs X,Y,WIDTH,HEIGHT in whole pixels (a width and height above 0), got '0,0,0,960'.")]
     [InlineData("--headless --safe-area 0,80,540,960", "--safe-area 0,80,540,960 does not fit in the 540x960 screen.")]
+    [InlineData("--record", "--record needs a file.")]
+    [InlineData("--report", "--report needs a folder.")]
+    [InlineData("--replay run.jsonl --record again.jsonl", "--replay goes with neither --record nor --report.")]
+    [InlineData("--replay run.jsonl --seed 3", "--replay plays the run with the options it was recorded with; only --headless, --trace, --frames, --data-dir and --screenshot go with it.")]
+    [InlineData("--replay run.jsonl --autoplay", "--replay plays the run with the options it was recorded with; only --headless, --trace, --frames, --data-dir and --screenshot go with it.")]
     public void BadArgumentsAreRejectedWithAReason(string line, string expected)
     {
         Assert.Null(CommandLine.Parse(line.Split(' '), out string? error));
@@ -36,27 +41,14 @@ public sealed class CliTests
             Headless = true, Frames = 60, Seed = -7, DataDir = "/tmp/x", Trace = true, Autoplay = true, Levels = 20,
             Consent = "agree", Width = 720, Height = 1280, ScreenSize = (1080, 2340), SafeArea = new Platform.Mathematics.Rect(0, 80, 1080, 2160),
         }, options);
-    }
-
-    private static (int Code, string Out, string Err) RunHost(string arguments)
-    {
-        string dll = Path.Combine(AppContext.BaseDirectory, "PillarLeap.dll");
-        var start = new ProcessStartInfo("dotnet", $"\"{dll}\" {arguments}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using Process process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(120_000), "the host did not exit");
-        return (process.ExitCode, stdout.Result, stderr.Result);
+        Assert.Equal(new DesktopOptions { ReportDir = "out", Seed = 3, Headless = true, Autoplay = true, Levels = 100 },
+                     CommandLine.Parse("--report out --seed 3".Split(' '), out _));
     }
 
     [Fact]
     public void TheExecutableExitsWithTwoOnABadFlagAndZeroAfterHeadlessFrames()
     {
-        (int code, _, string err) = RunHost("--headless --frames x");
+        (int code, _, string err) = HostProcess.Run("--headless --frames x");
         Assert.Equal(2, code);
         Assert.Contains("--frames needs a whole number above 0, got 'x'.", err);
         Assert.Contains("Usage:", err);
@@ -64,7 +56,7 @@ public sealed class CliTests
         string data = Path.Combine(Path.GetTempPath(), "pl-cli-" + Guid.NewGuid().ToString("N"));
         try
         {
-            (code, _, err) = RunHost($"--headless --frames 60 --data-dir \"{data}\"");
+            (code, _, err) = HostProcess.Run($"--headless --frames 60 --data-dir \"{data}\"");
             Assert.True(code == 0, err);
         }
         finally
@@ -79,9 +71,8 @@ public sealed class CliTests
         string data = Path.Combine(Path.GetTempPath(), "pl-trace-" + Guid.NewGuid().ToString("N"));
         try
         {
-            (int code, string stdout, string err) = RunHost($"--headless --frames 30 --trace --seed 3 --screen 1080x2340 --safe-area 0,80,1080,2160 --data-dir \"{data}\"");
+            (int code, string[] lines, string err) = HostProcess.Run($"--headless --frames 30 --trace --seed 3 --screen 1080x2340 --safe-area 0,80,1080,2160 --data-dir \"{data}\"");
             Assert.True(code == 0, err);
-            string[] lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             string[] states = lines.Where(l => l.Split(' ').ElementAtOrDefault(1) == "state").Select(l => l.Split(' ')[2]).ToArray();
             Assert.Equal(new[] { "Startup", "Initialized", "Restart" }, states.Take(3));
             int restart = Array.FindIndex(lines, l => l.EndsWith(" state Restart", StringComparison.Ordinal));

@@ -1,13 +1,9 @@
-using System.Numerics;
 using Content;
 using Content.Autoplay;
 using Desktop.Cli;
 using Desktop.Hosting;
 using Platform.Scenes;
-using Platform.UI;
-using Raylib_cs;
 using Zelvo.Engine.Essential;
-using Zelvo.Engine.SDK;
 
 namespace Desktop.Tests;
 
@@ -46,27 +42,6 @@ public sealed class GameWindowTests : IDisposable
 
     private static string[] States() => Trace.Lines.Select(l => l.Split(' ')).Where(p => p[1] == "state").Select(p => p[2]).ToArray();
 
-    /// <summary>A click of the window's left button at a point of the game's screen (pixels from the bottom left).</summary>
-    private static void Click(nint display, Vector2 screenPoint)
-    {
-        Vector2 window = Raylib.GetWindowPosition();
-        X11.FakeMotion(display, -1, (int)(window.X + screenPoint.X), (int)(window.Y + Screen.Height - screenPoint.Y), 0);
-        X11.FakeButton(display, 1, 1, 0);
-        X11.FakeButton(display, 1, 0, 0);
-        X11.Sync(display, 0);
-    }
-
-    private static Vector2? RestartButtonCentre()
-    {
-        foreach (RestartButtonTween button in World.Current!.FindObjectsOfType<RestartButtonTween>())
-        {
-            if (!button.SceneObject.ActiveInHierarchy) continue;
-            Vector3[] corners = ((RectTransform)button.Transform).GetWorldCorners();
-            return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
-        }
-        return null;
-    }
-
     [WindowFact]
     public void One_click_starts_the_level_the_hero_runs_off_and_loses_and_a_click_on_the_button_plays_it_again()
     {
@@ -75,32 +50,13 @@ public sealed class GameWindowTests : IDisposable
         nint x = X11.OpenDisplay(null);
         try
         {
-            bool started = false, retried = false;
-            int overSince = -1;
+            var player = new RetryingPlayer(x);
             var hooks = new HostHooks
             {
                 AfterFrame = frame =>
                 {
-                    GameState state = GameStateInfo.Singleton.State;
-                    if (state == GameState.Ready && !started)
-                    {
-                        started = true;
-                        Click(x, new Vector2(Screen.Width / 2f, Screen.Height * 0.45f));
-                    }
-                    else if (state == GameState.Over && !retried)
-                    {
-                        if (overSince < 0) overSince = frame;
-                        // Once the panel has popped up, as a player would wait for it.
-                        if (frame - overSince >= 40 && RestartButtonCentre() is { } centre)
-                        {
-                            retried = true;
-                            Click(x, centre);
-                        }
-                    }
-                    else if (retried && state == GameState.Ready)
-                    {
-                        Application.Quit();
-                    }
+                    player.AfterFrame(frame);
+                    if (player.Retried && GameStateInfo.Singleton.State == GameState.Ready) Application.Quit();
                 },
             };
 

@@ -5,6 +5,7 @@ using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
 using Raylib_cs;
+using Zelvo.Engine.Essential;
 using Texture2D = Platform.Rendering.Texture2D;
 
 namespace Desktop.Tests;
@@ -212,13 +213,57 @@ public sealed class WindowHostTests : IDisposable
             Assert.Contains(sink.Keys, k => k.Key == (int)KeyboardKey.Escape && !k.Down);
             string[] shots = Directory.GetFiles(Path.Combine(r_Folder, "screenshots"), "*.png");
             var shot = new Texture2D(1, 1);
-            Assert.True(shot.LoadImage(File.ReadAllBytes(Assert.Single(shots))));
+            string file = Assert.Single(shots);
+            Assert.Equal("Shot_0.png", Path.GetFileName(file));
+            Assert.True(shot.LoadImage(File.ReadAllBytes(file)));
             Assert.Equal((540, 960), (shot.Width, shot.Height));
+            Assert.Contains(Log.Captured, e => e.Message == "Saved a screenshot to " + file);
         }
         finally
         {
             X11.CloseDisplay(x);
         }
+    }
+
+    [WindowFact]
+    public void Snapshots_are_pngs_of_the_window_numbered_from_zero_and_a_new_launch_continues_after_them()
+    {
+        RequireDisplay();
+        string folder = Path.Combine(r_Folder, "shots");
+        var saved = new List<string>();
+        var hooks = new HostHooks
+        {
+            AfterFrame = frame =>
+            {
+                if (frame == 2)
+                {
+                    ScreenUtility.Snapshot(folder, saved.Add);
+                    ScreenUtility.Snapshot(folder, saved.Add);
+                }
+                if (frame == 3) ScreenUtility.Snapshot(folder, saved.Add);
+            },
+        };
+
+        Assert.Equal(0, HostRun.Run(HostRun.CreateWorld(), 6, hooks));
+
+        string[] names = { "Shot_0.png", "Shot_1.png", "Shot_2.png" };
+        Assert.Equal(names, Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(names.Select(n => Path.Combine(folder, n)), saved);
+        var background = Texture2D.ToColor32(TestScene.Background);
+        foreach (string name in names)
+        {
+            var image = new Texture2D(1, 1);
+            Assert.True(image.LoadImage(File.ReadAllBytes(Path.Combine(folder, name))), name);
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            Color32 corner = image.GetPixel32(4, 955);
+            Assert.True(Math.Abs(corner.R - background.R) <= 2 && Math.Abs(corner.B - background.B) <= 2, $"{name}: background {corner}");
+        }
+
+        // A new launch (fresh world and process-wide state) into the same folder.
+        var relaunch = new HostHooks { AfterFrame = frame => { if (frame == 2) ScreenUtility.Snapshot(folder); } };
+        Assert.Equal(0, HostRun.Run(HostRun.CreateWorld(), 4, relaunch));
+
+        Assert.Equal(names.Append("Shot_3.png"), Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [WindowFact]
@@ -275,5 +320,57 @@ public sealed class WindowHostTests : IDisposable
         {
             X11.CloseDisplay(x);
         }
+    }
+
+    [WindowFact]
+    public void A_window_destroyed_from_outside_ends_the_run_as_a_close_does()
+    {
+        RequireDisplay();
+        World world = HostRun.CreateWorld(r_Folder);
+        HostProbe probe = new SceneObject("Probe").AddComponent<HostProbe>();
+        nint x = X11.OpenDisplay(null);
+        try
+        {
+            int shown = 0;
+            var hooks = new HostHooks
+            {
+                AfterFrame = frame =>
+                {
+                    shown = frame;
+                    if (frame != 5) return;
+                    // Another client destroys the window, as a broken window manager or xkill's cousin might.
+                    X11.DestroyWindow(x, X11.FindWindow(x, "Pillar Leap"));
+                    X11.Sync(x, 0);
+                },
+            };
+
+            int code = HostRun.Run(world, 300, hooks);
+
+            Assert.Equal(0, code);
+            Assert.InRange(shown, 5, 10);
+            Assert.Equal(1, probe.Quits);
+            Assert.True(world.HasQuit);
+        }
+        finally
+        {
+            X11.CloseDisplay(x);
+        }
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_ends_the_run_with_code_1_and_the_reason()
+    {
+        RequireDisplay();
+        World world = HostRun.CreateWorld();
+        HostProbe probe = new SceneObject("Probe").AddComponent<HostProbe>();
+        File.WriteAllText(Path.Combine(r_Folder, "a-file"), "");
+        string shot = Path.Combine(r_Folder, "a-file", "shot.png");
+
+        int code = HostRun.Run(world, 3, new HostHooks(), shot);
+
+        Assert.Equal(1, code);
+        Assert.Equal(1, probe.Quits);
+        LogEntry error = Assert.Single(Log.CapturedAtLeast(LogLevel.Error));
+        Assert.Contains(shot, error.Message);
     }
 }

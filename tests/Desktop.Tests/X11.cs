@@ -38,6 +38,9 @@ internal static unsafe partial class X11
     [LibraryImport(c_X11, EntryPoint = "XSendEvent")]
     public static partial int SendEvent(nint display, nint window, int propagate, nint mask, void* xevent);
 
+    [LibraryImport(c_X11, EntryPoint = "XDestroyWindow")]
+    public static partial int DestroyWindow(nint display, nint window);
+
     [LibraryImport(c_X11, EntryPoint = "XSetInputFocus")]
     public static partial int SetInputFocus(nint display, nint window, int revertTo, nint time);
 
@@ -53,6 +56,7 @@ internal static unsafe partial class X11
     public const nint c_KeysymEscape = 0xFF1B;
     public const nint c_KeysymSpace = 0x20;
     public const nint c_KeysymF9 = 0xFFC6;
+    public const nint c_KeysymF10 = 0xFFC7;
 
     /// <summary>True when the X libraries the tests drive are installed.</summary>
     public static bool Available => NativeLibrary.TryLoad(c_X11, out _) && NativeLibrary.TryLoad(c_XTest, out _);

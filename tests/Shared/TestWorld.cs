@@ -8,7 +8,10 @@ public sealed class WorldCollection
 {
 }
 
-/// <summary>Creates a world for one test, with process-wide state reset first as in a fresh launch.</summary>
+/// <summary>
+/// Creates a world for one test as a fresh launch would start: the previous world is disposed and the framework's
+/// process-wide singletons are reset; the new world's own state (clock, log, trace, ...) starts empty by itself.
+/// </summary>
 public static class TestWorld
 {
     public const float Step = 1f / 60f;
@@ -17,7 +20,6 @@ public static class TestWorld
     {
         World.Current?.Dispose();
         StaticState.ResetAll();
-        Log.ClearCaptured();
         return new World(options);
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Platform.Mathematics;
 using Platform.Rendering;
+using Zelvo.Engine.Module;
 
 namespace Content.Course;
 
@@ -43,11 +45,8 @@ internal static class GemMesh
         return mesh;
     }
 
-    private static Vector3 Rim(int index, float radius, float y)
-    {
-        float angle = index * MathF.Tau / c_Facets;
-        return new Vector3(MathF.Cos(angle) * radius, y, MathF.Sin(angle) * radius);
-    }
+    private static Vector3 Rim(int index, float radius, float y) =>
+        Circle.GetPoint(new Vector3(0f, y, 0f), radius, index * 360f / c_Facets, Vec.Up);
 
     /// <summary>A flat facet over its corners, wound the way the renderer takes as facing outwards (away from the gem's axis).</summary>
     private static void Face(List<Vector3> vertices, List<Vector3> normals, List<int> triangles, params Vector3[] corners)

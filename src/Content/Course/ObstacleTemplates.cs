@@ -1,8 +1,10 @@
 using System.Numerics;
+using Platform.Mathematics;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.Tweening;
+using Zelvo.Engine.Module;
 using Zelvo.Game;
 
 namespace Content.Course;
@@ -86,8 +88,7 @@ internal static class ObstacleTemplates
         for (int i = 0; i < 4; i++)
         {
             float angle = i * 90f + 45f;
-            float radians = angle * MathF.PI / 180f;
-            var offset = new Vector3(0f, 0.34f + MathF.Cos(radians) * 0.36f, MathF.Sin(radians) * 0.36f);
+            Vector3 offset = Circle.GetPoint(new Vector3(0f, 0.34f, 0f), 0.36f, angle, Vec.Right);
             Parts.Shape(enemy, "Spike " + i, PrimitiveType.Cone, palette.EnemyDark, offset, new Vector3(0.14f, 0.18f, 0.14f), new Vector3(-angle, 0f, 0f));
         }
         Parts.Shape(enemy, "Stand Left", PrimitiveType.Cube, palette.Steel, new Vector3(-0.42f, 0.2f, 0f), new Vector3(0.06f, 0.4f, 0.12f));

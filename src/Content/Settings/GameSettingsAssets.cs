@@ -1,5 +1,6 @@
 using Platform.Scenes;
 using Zelvo.Engine.Essential.Internal;
+using Zelvo.Game;
 
 namespace Content.Settings;
 
@@ -10,5 +11,6 @@ public static class GameSettingsAssets
     public static void Register()
     {
         SettingsAssets.Register(AnalyticsSettingsScriptable.c_ResourceKey, static () => new AnalyticsSettingsScriptable());
+        SettingsAssets.Register(LevelSettingScriptable.c_ResourceKey, static () => new LevelSettingScriptable());
     }
 }

@@ -4,6 +4,7 @@ using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
+using Zelvo.Engine.Module;
 using Zelvo.Engine.SDK;
 using Zelvo.Game;
 
@@ -74,10 +75,7 @@ public static class TestScene
         arc.SharedMaterial = new Material("Arc") { Lit = false };
         var points = new Vector3[16];
         for (int i = 0; i < points.Length; i++)
-        {
-            float t = i / (points.Length - 1f);
-            points[i] = Vector3.Lerp(RedCubePosition + new Vector3(0.6f, -0.6f, 0f), BlueSpherePosition + new Vector3(-0.8f, 0.6f, 0f), t) + new Vector3(0f, 2.5f * t * (1f - t), 0f);
-        }
+            points[i] = Parabola.GetPoint(RedCubePosition + new Vector3(0.6f, -0.6f, 0f), BlueSpherePosition + new Vector3(-0.8f, 0.6f, 0f), 0.625f, i / (points.Length - 1f), ParabolaYMode.None);
         arc.SetPositions(points);
         arc.StartWidth = 0.12f;
         arc.EndWidth = 0.04f;

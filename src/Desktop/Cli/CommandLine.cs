@@ -22,15 +22,26 @@ public static class CommandLine
           --trace             print one line for each game-state change, ad event and analytics event
           --scene NAME        run a host scene instead of the game: test
           --size WxH          window size in pixels (default 540x960)
-          --screenshot FILE   save a PNG of the last frame to FILE (with --frames)
+          --screenshot FILE   save a PNG of the window's last frame to FILE (with --frames; not with --headless)
           --screen WxH        with --headless: the screen in pixels (default the --size, 540x960)
           --safe-area X,Y,W,H with --headless: the safe area in pixels from the bottom left (default the whole screen)
+          --record FILE       write what the run needs to be played again exactly to FILE (JSON lines)
+          --replay FILE       play a recorded run back, headless or in the window, and say where it departs
+                              from the recording (exit code 3); it plays in a scratch data folder filled
+                              from the record, so your own progress is not touched
+          --report DIR        play --levels N levels (default 100) with the bot, as fast as it goes, and
+                              write DIR/report.html and CSV files of how the course changes with the level
+          --version           print the version and the commit it was built from, and exit
 
         Keys in the window: click, touch, Space or Enter to tap; Escape is back; F11 fullscreen;
-        F3 frame-time overlay; M (or the speaker button) mute; F9 screenshot into the data folder.
+        F3 frame-time overlay; M (or the speaker button) mute; F9 screenshot into the data folder; F10 saves
+        the run so far as a record into the data folder's records folder (for --replay).
         Losing focus or minimising holds the game still until the focus comes back.
         To start over, delete the data folder or give --data-dir a new one.
         """;
+
+    /// <summary>The exit code of a replay that departed from its recording.</summary>
+    public const int ExitReplayDeparted = 3;
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong and the result is null.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -69,6 +80,25 @@ public static class CommandLine
                 case "--trace":
                     options = options with { Trace = true };
                     break;
+                case "--version":
+                    options = options with { Version = true };
+                    break;
+                case "--record" or "--replay" or "--report":
+                {
+                    string? path = Value();
+                    if (string.IsNullOrWhiteSpace(path))
+                    {
+                        error = $"{arg} needs a {(arg == "--report" ? "folder" : "file")}.";
+                        return null;
+                    }
+                    options = arg switch
+                    {
+                        "--record" => options with { RecordPath = path },
+                        "--replay" => options with { ReplayPath = path },
+                        _ => options with { ReportDir = path },
+                    };
+                    break;
+                }
                 case "--frames":
                     if (!PositiveInt(arg, Value(), out int frames, out error)) return null;
                     options = options with { Frames = frames };
@@ -164,15 +194,21 @@ public static class CommandLine
                     error = $"Unknown option {Quote(args[i])}.";
                     return null;
             }
-            if (inlineValue is not null && arg is "--help" or "-h" or "--headless" or "--autoplay" or "--trace")
+            if (inlineValue is not null && arg is "--help" or "-h" or "--headless" or "--autoplay" or "--trace" or "--version")
             {
                 error = $"{arg} takes no value.";
                 return null;
             }
         }
+        if (options.ReportDir is not null) options = options with { Headless = true, Autoplay = true, Levels = options.Levels ?? 100 };
         if (options.Levels is not null && !options.Autoplay)
         {
             error = "--levels works only with --autoplay.";
+            return null;
+        }
+        if (options.ScreenshotPath is not null && options.Headless)
+        {
+            error = "--screenshot takes a picture of the window, and --headless has none: use one or the other.";
             return null;
         }
         if ((options.ScreenSize is not null || options.SafeArea is not null) && !options.Headless)
@@ -189,7 +225,8 @@ public static class CommandLine
                 return null;
             }
         }
-        return options;
+        error = Recording.RunOptions.CheckReplay(options);
+        return error is null ? options : null;
     }
 
     private static bool Size(string flag, string? text, out int width, out int height, out string? error)

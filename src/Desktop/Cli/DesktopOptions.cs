@@ -39,13 +39,30 @@ public sealed record DesktopOptions
     /// <summary>Writes a screenshot to this path after the last frame (used by the windowed smoke test).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Prints the version and exits.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Writes the run's record to this file as it plays.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Plays the record in this file back instead of a new run.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Plays with the bot and writes the difficulty report into this folder.</summary>
+    public string? ReportDir { get; init; }
+
     /// <summary>
     /// The same options with every path made absolute against the working folder, so that they keep meaning the same
     /// files after the host moves into another working folder.
     /// </summary>
     public DesktopOptions WithAbsolutePaths() => this with
     {
-        DataDir = DataDir is null ? null : Path.GetFullPath(DataDir),
-        ScreenshotPath = ScreenshotPath is null ? null : Path.GetFullPath(ScreenshotPath),
+        DataDir = Absolute(DataDir),
+        ScreenshotPath = Absolute(ScreenshotPath),
+        RecordPath = Absolute(RecordPath),
+        ReplayPath = Absolute(ReplayPath),
+        ReportDir = Absolute(ReportDir),
     };
+
+    private static string? Absolute(string? path) => path is null ? null : Path.GetFullPath(path);
 }

@@ -4,6 +4,7 @@ using Desktop.Cli;
 using Desktop.Diagnostics;
 using Desktop.Input;
 using Desktop.Native;
+using Desktop.Recording;
 using Desktop.Rendering;
 using Desktop.Ui;
 using Platform.Rendering;
@@ -11,6 +12,7 @@ using Platform.Scenes;
 using Platform.Services.Haptics;
 using Platform.UI;
 using Raylib_cs;
+using Zelvo.Engine.Essential;
 
 namespace Desktop.Hosting;
 
@@ -18,12 +20,15 @@ namespace Desktop.Hosting;
 /// Runs a world in a Raylib window. Each turn of the loop: window events (close, focus, size, the host's own
 /// keys), device input for the game, one world frame with the real (clamped) frame time, then the drawing —
 /// world, UI canvases, captures, the overlay — while the world's object lists are locked. Closing the window
-/// quits the application (its quit steps run, the preferences are saved) and exits with code 0.
+/// quits the application (its quit steps run, the preferences are saved) and exits with code 0; so does a window
+/// destroyed from outside (<see cref="XErrorWatch"/>). A --screenshot that cannot be written ends the run with
+/// code 1 after the same clean quit.
 /// Host keys: F11 fullscreen, F3 overlay, M mute (as the speaker button does; remembered in the host's settings),
-/// F9 screenshot (with a brief notice). Escape goes to the game as its back key and never closes the window. Raylib
-/// itself saves a screenshot into the working folder on F12; that cannot be switched off, so none of our keys uses
-/// F12. While the window is unfocused or minimised the game stands still: no world step, no input, no sound; the
-/// press or key held when the focus went is let go, and on the focus's return the game goes on where it was.
+/// F9 screenshot (with a brief notice once it is saved), F10 the run so far as a record. Escape goes to the game as
+/// its back key and never closes the window. Raylib itself saves a screenshot into the working folder on F12; that
+/// cannot be switched off, so none of our keys uses F12. While the window is unfocused or minimised the game stands
+/// still: no world step, no input, no sound; the press or key held when the focus went is let go, and on the
+/// focus's return the game goes on where it was.
 /// </summary>
 public static class WindowHost
 {
@@ -31,7 +36,7 @@ public static class WindowHost
 
     public static int Run(World world, DesktopOptions options) => Run(world, options, new HostHooks());
 
-    internal static int Run(World world, DesktopOptions options, HostHooks hooks)
+    internal static int Run(World world, DesktopOptions options, HostHooks hooks, RunSession? session = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
@@ -45,18 +50,21 @@ public static class WindowHost
             Log.Error("The window could not be opened (is there a display?).");
             return 1;
         }
+        WindowIcon.Apply();
+        XErrorWatch.TryInstall();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetTargetFPS(hooks.Uncapped ? 0 : 60);
-            var loop = new HostLoop(world, options, hooks);
+            var loop = new HostLoop(world, options, hooks, session ?? RunSession.Start(world, options, world.Options.Seed, Array.Empty<RecordedFile>(), null, false, null));
             return loop.Run();
         }
         finally
         {
             GlfwHooks.Reset();
             Raylib.CloseWindow();
+            XErrorWatch.Uninstall();
         }
     }
 
@@ -70,15 +78,17 @@ public static class WindowHost
         private readonly InputCollector r_Input = new();
         private readonly FrameCapturer r_Capturer = new();
         private readonly RenderRegistry r_Registry;
+        private readonly RunSession r_Session;
         private readonly ScreenshotNotice r_Notice = new();
         private readonly HostSettings r_Settings = new(Application.DataDirectory);
         private bool m_Paused;
 
-        public HostLoop(World world, DesktopOptions options, HostHooks hooks)
+        public HostLoop(World world, DesktopOptions options, HostHooks hooks, RunSession session)
         {
             r_World = world;
             r_Options = options;
             r_Hooks = hooks;
+            r_Session = session;
             r_Registry = world.GetSystem<RenderRegistry>();
         }
 
@@ -87,11 +97,10 @@ public static class WindowHost
             r_Input.UsesCallbacks = GlfwHooks.TryInstall();
             if (!r_Input.UsesCallbacks)
                 Log.Warning($"Input falls back on per-frame state, so a press and release between two frames may be missed: {GlfwHooks.FailureReason}");
-            // Ctrl+C in the terminal quits at the end of the frame, as closing the window does.
-            using var interrupt = new CancelOnInterrupt(r_World);
             using var audio = AudioOutput.Open();
             audio.Muted = r_Settings.Muted;
-            var speaker = new SpeakerButton(r_Hooks.InputSink ?? new InputFeedSink(), () => ToggleMute(audio));
+            // The speaker button takes its own clicks; all other input goes on to the game (none in a replay).
+            var speaker = new SpeakerButton(r_Session.IsReplaying ? new IgnoredInputSink() : r_Hooks.InputSink ?? new InputFeedSink(), () => ToggleMute(audio));
             IHostInputSink sink = speaker;
             using var renderer = new WorldRenderer();
             using var font = HostFont.Load();
@@ -107,7 +116,7 @@ public static class WindowHost
                 int shown = 0;
                 while (true)
                 {
-                    if (Raylib.WindowShouldClose())
+                    if (Raylib.WindowShouldClose() || XErrorWatch.WindowLost)
                     {
                         r_World.QuitNow();
                         break;
@@ -118,12 +127,12 @@ public static class WindowHost
                     if (m_Paused) r_Input.Discard();
                     else r_Input.Collect(sink, Screen.Height, WindowToPixels());
                     HandleHostKeys(audio);
-                    float step = r_Timer.Next();
+                    float step = RoundToMicroseconds(r_Timer.Next());
                     if (r_Hooks.FixedStep is float fixedStep) step = fixedStep;
                     bool minimised = Raylib.IsWindowMinimized();
                     if (!m_Paused)
                     {
-                        r_World.Step(step);
+                        if (!r_Session.Step(step)) r_World.QuitNow();
                         if (r_World.HasQuit) break;
                         audio.Update(r_World);
                     }
@@ -162,9 +171,9 @@ public static class WindowHost
                     r_Hooks.AfterFrame?.Invoke(shown);
                     if (last)
                     {
-                        if (r_Options.ScreenshotPath is { } path) SaveScreenshot(path);
+                        bool saved = r_Options.ScreenshotPath is not { } path || SaveScreenshot(path);
                         r_World.QuitNow();
-                        break;
+                        return saved ? 0 : 1;
                     }
                     r_Capturer.Forget();
                 }
@@ -183,14 +192,11 @@ public static class WindowHost
             bool pause = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
             if (pause == m_Paused) return;
             m_Paused = pause;
-            if (pause)
-            {
-                // The releases of what is held now will not reach the game; let go of it all, press and UI alike.
-                sink.ReleaseAll();
-                if (r_World.TryGetSystem(out UIEventSystem events)) events.CancelAll();
-            }
+            // The releases of what is held now will not reach the game; let go of it all. (The world's pause cancels
+            // the presses its UI holds.)
+            if (pause) sink.ReleaseAll();
             audio.SetPaused(pause);
-            r_World.SendApplicationPause(pause);
+            r_Session.SendPause(pause);
             if (!pause) r_Timer.OnResumed();
         }
 
@@ -205,12 +211,12 @@ public static class WindowHost
             if (r_Input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (r_Input.WasPressed(KeyboardKey.F3)) r_Overlay.Visible = !r_Overlay.Visible;
             if (r_Input.WasPressed(KeyboardKey.M)) ToggleMute(audio);
-            if (r_Input.WasPressed(KeyboardKey.F9))
-            {
-                RequestScreenshot();
-                r_Notice.Show();
-            }
+            if (r_Input.WasPressed(KeyboardKey.F9)) RequestScreenshot();
+            if (r_Input.WasPressed(KeyboardKey.F10)) r_Session.SaveSnapshot(Application.DataDirectory);
         }
+
+        // Whole microseconds are as exact as the wall clock needs, and make a record's steps short to write.
+        private static float RoundToMicroseconds(float step) => (float)Math.Round(step, 6);
 
         private void RequestScreenshot()
         {
@@ -220,29 +226,36 @@ public static class WindowHost
                 Log.Warning("No data folder: the screenshot is not saved.");
                 return;
             }
-            // The host may read the wall clock; the name orders screenshots by when they were taken.
-            string name = "Screenshot_" + DateTime.Now.ToString("yyyyMMdd_HHmmss_fff", System.Globalization.CultureInfo.InvariantCulture) + ".png";
-            string path = Path.Combine(data, Platform.Persistence.DataFolder.ScreenshotsFolderName, name);
-            ScreenCapture.CaptureScreenshot(path);
-            Log.Info("Saving a screenshot to " + path);
+            // Numbered Shot_N.png, after the highest number already there; the notice once the file exists.
+            string folder = Path.Combine(data, Platform.Persistence.DataFolder.ScreenshotsFolderName);
+            ScreenUtility.Snapshot(folder, path =>
+            {
+                Log.Info("Saved a screenshot to " + path);
+                r_Notice.Show();
+            });
         }
 
-        private void SaveScreenshot(string path)
+        /// <summary>Writes the --screenshot file; false, with the reason logged as an error, when it cannot be written.</summary>
+        private bool SaveScreenshot(string path)
         {
             try
             {
                 string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
                 File.WriteAllBytes(path, r_Capturer.Capture().EncodeToPng());
+                return true;
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Could not save the screenshot to {path}: {exception.Message}");
+                return false;
             }
         }
 
-        private static void SyncScreen()
+        private void SyncScreen()
         {
+            // A replay's screen is the recorded one.
+            if (r_Session.IsReplaying) return;
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             if (width <= 0 || height <= 0) return;
             if (width == Screen.Width && height == Screen.Height) return;

@@ -1,6 +1,7 @@
 namespace Platform.Input;
 
-internal enum InputEventKind
+/// <summary>What kind of device change an <see cref="InputEvent"/> is.</summary>
+public enum InputEventKind
 {
     None = 0,
     MouseButton,

@@ -92,6 +92,26 @@ public sealed class InputSystem : WorldSystem
         m_Queue.Add(new InputEvent(InputEventKind.Key, (int)key, down, TouchPhase.None, default));
     }
 
+    /// <summary>Queues a change as <see cref="Taken"/> reported it (a recorded run played back), checked like the calls above.</summary>
+    public void Queue(InputEvent input)
+    {
+        switch (input.Kind)
+        {
+            case InputEventKind.MouseButton: QueueMouseButton((MouseButton)input.Code, input.Down); break;
+            case InputEventKind.MousePosition: QueueMousePosition(input.Value); break;
+            case InputEventKind.MouseScroll: QueueMouseScroll(input.Value); break;
+            case InputEventKind.Touch: QueueTouch(input.Code, input.Phase, input.Value); break;
+            case InputEventKind.Key: QueueKey((Key)input.Code, input.Down); break;
+            default: throw new ArgumentOutOfRangeException(nameof(input), input.Kind, "Not a kind of device change.");
+        }
+    }
+
+    /// <summary>
+    /// Raised for every queued change as the frame's input update takes it, in order, before it is applied: whatever
+    /// reported it (the window, the bot, a test), this is the frame in which it reached the game.
+    /// </summary>
+    public event Action<InputEvent>? Taken;
+
     protected internal override void Step()
     {
         UpdateNumber++;
@@ -115,6 +135,7 @@ public sealed class InputSystem : WorldSystem
         (m_Queue, m_Processing) = (m_Processing, m_Queue);
         foreach (InputEvent input in m_Processing)
         {
+            Taken?.Invoke(input);
             stamp = ++m_Stamp;
             if (Apply(input, stamp)) ProcessMaps(stamp);
         }
@@ -127,6 +148,7 @@ public sealed class InputSystem : WorldSystem
         r_Maps.Clear();
         r_PendingChecks.Clear();
         m_Queue.Clear();
+        Taken = null;
     }
 
     internal void AddMap(InputActionMap map)

@@ -26,6 +26,9 @@ public static class Vec
         return length > 1e-5f ? v / length : Vector2.Zero;
     }
 
+    /// <summary>The engine's vector equality: the two differ by less than 1e-5 in length.</summary>
+    public static bool Approximately(Vector3 a, Vector3 b) => (a - b).LengthSquared() < 1e-10f;
+
     public static Vector3 LerpClamped(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, MathX.Clamp01(t));
 
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistanceDelta)

@@ -5,6 +5,9 @@ namespace Platform.Persistence;
 /// The new content goes to a unique temporary file in the same folder, is flushed to the disk, and is then
 /// moved over the old file, which is kept as "name.bak". The system's replace call does the last part where the
 /// file system supports it; elsewhere the old file is copied to the backup and the temporary file renamed over it.
+/// After the move the folder itself is flushed, so that a power cut cannot undo the rename.
+/// A symbolic link in the place of the file or of its backup is removed with a warning (<see cref="PlainFile"/>):
+/// a replacement never writes through a link and never keeps one as the backup.
 /// A temporary file left behind by a crash is never read; <see cref="DeleteStaleTemps"/> clears it away.
 /// </summary>
 public static class AtomicFile
@@ -15,17 +18,26 @@ public static class AtomicFile
 
     public static string BackupPathFor(string path) => path + c_BackupSuffix;
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content) => WriteAllBytes(path, content, null, false);
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content) => WriteAllBytes(path, content, rotateBackup: true, null, false);
+
+    /// <summary>
+    /// As <see cref="WriteAllBytes(string, ReadOnlySpan{byte})"/>; with <paramref name="rotateBackup"/> false the old
+    /// content is dropped and the backup stays as it is (for an old content that must not replace a good backup).
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, bool rotateBackup) =>
+        WriteAllBytes(path, content, rotateBackup, null, false);
 
     /// <summary>
     /// The replacement with its test seam: <paramref name="onStep"/> hears every step before it runs and may
     /// throw to cut the sequence off there; <paramref name="stepByStep"/> skips the system replace call.
     /// </summary>
-    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> content, Action<AtomicWriteStep>? onStep, bool stepByStep)
+    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> content, bool rotateBackup, Action<AtomicWriteStep>? onStep, bool stepByStep)
     {
         path = Path.GetFullPath(path);
         string folder = Path.GetDirectoryName(path) ?? throw new ArgumentException("The path has no folder: " + path, nameof(path));
         string backup = BackupPathFor(path);
+        PlainFile.RefuseLink(path);
+        PlainFile.RefuseLink(backup);
 
         onStep?.Invoke(AtomicWriteStep.CreateTemp);
         string temp = CreateUniqueTemp(folder, Path.GetFileName(path), out FileStream? stream);
@@ -39,7 +51,7 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
 
-            if (!File.Exists(path))
+            if (!rotateBackup || !File.Exists(path))
             {
                 onStep?.Invoke(AtomicWriteStep.Commit);
                 File.Move(temp, path, overwrite: true);
@@ -51,6 +63,8 @@ public static class AtomicFile
                 onStep?.Invoke(AtomicWriteStep.Commit);
                 File.Move(temp, path, overwrite: true);
             }
+            onStep?.Invoke(AtomicWriteStep.SyncFolder);
+            PosixFiles.TrySyncFolder(folder);
             onStep?.Invoke(AtomicWriteStep.Done);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

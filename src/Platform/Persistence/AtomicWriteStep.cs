@@ -16,6 +16,8 @@ internal enum AtomicWriteStep
     Backup,
     /// <summary>Move the temporary file over the target: the moment the new content becomes the file.</summary>
     Commit,
+    /// <summary>Flush the folder, so the rename itself is on the disk.</summary>
+    SyncFolder,
     /// <summary>Everything is in place.</summary>
     Done,
 }

@@ -15,6 +15,7 @@ public sealed class DataFolder
     private const string c_ConsentFileName = "consent.json";
     private const string c_LogFileName = "game.log";
     private const string c_ScreenshotsFolderName = "screenshots";
+    private const string c_RecordsFolderName = "records";
     private const string c_HostSettingsFileName = "host-settings.json";
 
     public static string PreferencesFileName => c_PreferencesFileName;
@@ -23,6 +24,7 @@ public sealed class DataFolder
     public static string ConsentFileName => c_ConsentFileName;
     public static string LogFileName => c_LogFileName;
     public static string ScreenshotsFolderName => c_ScreenshotsFolderName;
+    public static string RecordsFolderName => c_RecordsFolderName;
 
     /// <summary>The desktop host's own settings (the mute switch), apart from the game's preferences.</summary>
     public static string HostSettingsFileName => c_HostSettingsFileName;

@@ -6,7 +6,8 @@ namespace Platform.Persistence;
 /// <summary>
 /// Appends every log entry to "game.log" in the data folder, one line each, flushed as it is written so a crash
 /// loses nothing already logged. When the file grows past its limit it becomes "game.log.1" (replacing the
-/// previous one) and a fresh file starts, so the log never holds more than about twice the limit.
+/// previous one) and a fresh file starts, so the log never holds more than about twice the limit
+/// (<see cref="RollingFile"/>). A symbolic link in the file's place is replaced, with a warning, never written through.
 /// Line breaks inside a message are written as "\n" to keep one entry on one line.
 /// The platform reads no clock, so lines carry the frame number; a host that wants wall time passes a clock.
 /// Log entries may arrive from any thread, so writes are serialised here.
@@ -20,7 +21,7 @@ public sealed class FileLogSink : IDisposable
     private readonly Func<DateTimeOffset>? r_Clock;
     private readonly Action<LogEntry> r_Handler;
     private readonly StringBuilder r_Line = new(256);
-    private FileStream? m_Stream;
+    private readonly RollingFile r_File;
     private bool m_Broken;
     private bool m_Attached;
     private bool m_Disposed;
@@ -28,17 +29,16 @@ public sealed class FileLogSink : IDisposable
     public FileLogSink(string path, long maxBytes = c_DefaultMaxBytes, Func<DateTimeOffset>? clock = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1024);
-        Path = System.IO.Path.GetFullPath(path);
-        MaxBytes = maxBytes;
+        r_File = new RollingFile(path, maxBytes);
         r_Clock = clock;
         r_Handler = Write;
     }
 
     public static long DefaultMaxBytes => c_DefaultMaxBytes;
 
-    public string Path { get; }
-    public string RotatedPath => Path + ".1";
-    public long MaxBytes { get; }
+    public string Path => r_File.Path;
+    public string RotatedPath => r_File.RotatedPath;
+    public long MaxBytes => r_File.MaxBytes;
 
     /// <summary>Creates a sink on a file and adds it to the engine log.</summary>
     public static FileLogSink Attach(string path, long maxBytes = c_DefaultMaxBytes, Func<DateTimeOffset>? clock = null)
@@ -54,21 +54,21 @@ public sealed class FileLogSink : IDisposable
         lock (r_Lock)
         {
             if (m_Broken || m_Disposed) return;
+            bool replacedLink;
             try
             {
-                byte[] bytes = Format(entry);
-                if (m_Stream == null) Open();
-                if (m_Stream!.Length > 0 && m_Stream.Length + bytes.Length > MaxBytes) Rotate();
-                m_Stream!.Write(bytes);
-                m_Stream.Flush();
+                replacedLink = r_File.Append(Format(entry));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Give up on the file for this run. Marked broken first: the warning comes back through this sink.
                 m_Broken = true;
-                CloseStream();
+                r_File.Dispose();
                 Log.Warning($"The log file '{Path}' cannot be written ({e.Message}); logging to it stops for this run.");
+                return;
             }
+            // Said once the file is open, so the warning itself lands in it (it comes back through this sink).
+            if (replacedLink) Log.Warning(PlainFile.RefusedLinkMessage(Path));
         }
     }
 
@@ -78,7 +78,7 @@ public sealed class FileLogSink : IDisposable
         lock (r_Lock)
         {
             m_Disposed = true;
-            CloseStream();
+            r_File.Dispose();
         }
     }
 
@@ -102,25 +102,4 @@ public sealed class FileLogSink : IDisposable
         LogLevel.Error => "ERROR",
         _ => "INFO ",
     };
-
-    private void Open()
-    {
-        string? folder = System.IO.Path.GetDirectoryName(Path);
-        if (folder != null) Directory.CreateDirectory(folder);
-        m_Stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-    }
-
-    private void Rotate()
-    {
-        CloseStream();
-        File.Move(Path, RotatedPath, overwrite: true);
-        Open();
-    }
-
-    private void CloseStream()
-    {
-        try { m_Stream?.Dispose(); }
-        catch (IOException) { }
-        m_Stream = null;
-    }
 }

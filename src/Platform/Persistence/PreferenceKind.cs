@@ -1,7 +1,7 @@
 namespace Platform.Persistence;
 
 /// <summary>The type a preference was set with; a getter of another type sees the default.</summary>
-internal enum PreferenceKind
+public enum PreferenceKind
 {
     Int,
     Float,

@@ -13,8 +13,8 @@ namespace Platform.Persistence;
 /// </code>
 /// Floats that JSON cannot hold as numbers are written as the strings "NaN", "Infinity" and "-Infinity".
 /// Keys are written in ordinal order so that the same values always give the same bytes.
-/// Decoding is all or nothing: one bad entry makes the whole file unusable, because a half-read store
-/// would silently lose the rest of the player's values at the next save.
+/// Decoding reads each entry on its own (see <see cref="TryDecode"/>): the store decides what becomes of an
+/// entry that cannot be read, so that one bad value costs neither the others nor, through the backup, itself.
 /// </summary>
 internal static class PreferencesCodec
 {
@@ -25,6 +25,7 @@ internal static class PreferencesCodec
 
     private static readonly JsonWriterOptions s_WriterOptions = new() { Indented = true };
     private static readonly JsonDocumentOptions s_ReaderOptions = new() { MaxDepth = 8 };
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     public static byte[] Encode(Dictionary<string, PreferenceValue> values)
     {
@@ -78,10 +79,20 @@ internal static class PreferencesCodec
         writer.Flush();
     }
 
-    /// <summary>Reads a whole file; on failure says why in words fit for the log.</summary>
-    public static bool TryDecode(ReadOnlySpan<byte> content, out Dictionary<string, PreferenceValue> values, out string problem)
+    /// <summary>
+    /// Reads a file. False, with why in words fit for the log, when it is not a preferences file at all (not JSON,
+    /// not the layout above). Otherwise every entry is read on its own: the kind it must have is the one
+    /// <paramref name="kinds"/> gives its key, else the one its tag names. Entries that cannot be read as that kind
+    /// are left out of <paramref name="values"/> and listed in <paramref name="notes"/>; so are ints that had to be
+    /// read from a whole-number float or a string of digits, which are in <paramref name="values"/>.
+    /// A UTF-8 byte-order mark before the JSON is skipped.
+    /// </summary>
+    public static bool TryDecode(ReadOnlySpan<byte> content, IReadOnlyDictionary<string, PreferenceKind>? kinds,
+        out Dictionary<string, PreferenceValue> values, out List<PreferenceEntryNote> notes, out string problem)
     {
         values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        notes = new List<PreferenceEntryNote>();
+        if (content.StartsWith(ByteOrderMark)) content = content[ByteOrderMark.Length..];
         if (content.IsEmpty) return Fail("the file is empty", out problem);
         if (content.IndexOfAnyExcept((byte)0) < 0) return Fail($"the file holds only zero bytes ({content.Length})", out problem);
 
@@ -107,46 +118,89 @@ internal static class PreferencesCodec
 
             foreach (JsonProperty entry in entries.EnumerateObject())
             {
-                if (!TryDecodeValue(entry.Value, out PreferenceValue value, out string? why))
-                {
-                    values.Clear();
-                    return Fail($"the value of \"{entry.Name}\" {why}", out problem);
-                }
-                values[entry.Name] = value;
+                PreferenceKind? expected = kinds is not null && kinds.TryGetValue(entry.Name, out PreferenceKind declared) ? declared : null;
+                bool readable = TryDecodeValue(entry.Value, expected, out PreferenceValue value, out string? note);
+                // A key written twice counts once, as the last of its entries.
+                string key = entry.Name;
+                notes.RemoveAll(n => n.Key == key);
+                if (note is not null) notes.Add(new PreferenceEntryNote(key, note, readable));
+                if (readable) values[key] = value;
+                else values.Remove(key);
             }
         }
         problem = "";
         return true;
     }
 
-    private static bool TryDecodeValue(JsonElement element, out PreferenceValue value, out string problem)
+    /// <summary>
+    /// Reads one entry as <paramref name="expected"/> (null: as its tag says). True when it has a value; then
+    /// <paramref name="note"/> is null unless the value had to be converted. False with why in <paramref name="note"/>.
+    /// </summary>
+    private static bool TryDecodeValue(JsonElement element, PreferenceKind? expected, out PreferenceValue value, out string? note)
     {
         value = default;
+        note = null;
         if (element.ValueKind != JsonValueKind.Object
             || !element.TryGetProperty("t", out JsonElement tag) || tag.ValueKind != JsonValueKind.String
             || !element.TryGetProperty("v", out JsonElement raw))
-            return Fail("is not an object with a type \"t\" and a value \"v\"", out problem);
+            return Refuse("is not an object with a type \"t\" and a value \"v\"", out note);
 
-        switch (tag.GetString())
+        PreferenceKind? tagged = tag.GetString() switch
         {
-            case c_IntTag:
-                if (raw.ValueKind != JsonValueKind.Number || !raw.TryGetInt32(out int i))
-                    return Fail("is not a 32-bit integer: " + raw.GetRawText(), out problem);
-                value = PreferenceValue.Of(i);
-                break;
-            case c_FloatTag:
-                if (!TryReadFloat(raw, out float f)) return Fail("is not a float: " + raw.GetRawText(), out problem);
-                value = PreferenceValue.Of(f);
-                break;
-            case c_StringTag:
-                if (raw.ValueKind != JsonValueKind.String) return Fail("is not a string: " + raw.GetRawText(), out problem);
-                value = PreferenceValue.Of(raw.GetString()!);
-                break;
+            c_IntTag => PreferenceKind.Int,
+            c_FloatTag => PreferenceKind.Float,
+            c_StringTag => PreferenceKind.String,
+            _ => null,
+        };
+        switch (expected ?? tagged)
+        {
+            case PreferenceKind.Int:
+                if (tagged == PreferenceKind.Int && raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out int i))
+                {
+                    value = PreferenceValue.Of(i);
+                    return true;
+                }
+                if (TryReadWholeNumber(raw, out int whole))
+                {
+                    value = PreferenceValue.Of(whole);
+                    note = $"holds {raw.GetRawText()} of type \"{tag.GetString()}\" where an int belongs; it was read as the int {whole}";
+                    return true;
+                }
+                return Refuse($"is not a 32-bit int: {raw.GetRawText()} of type \"{tag.GetString()}\"", out note);
+            case PreferenceKind.Float:
+                if (tagged == PreferenceKind.Float && TryReadFloat(raw, out float f))
+                {
+                    value = PreferenceValue.Of(f);
+                    return true;
+                }
+                return Refuse($"is not a float: {raw.GetRawText()} of type \"{tag.GetString()}\"", out note);
+            case PreferenceKind.String:
+                if (tagged == PreferenceKind.String && raw.ValueKind == JsonValueKind.String)
+                {
+                    value = PreferenceValue.Of(raw.GetString()!);
+                    return true;
+                }
+                return Refuse($"is not a string: {raw.GetRawText()} of type \"{tag.GetString()}\"", out note);
             default:
-                return Fail("has an unknown type \"" + tag.GetString() + "\"", out problem);
+                return Refuse("has an unknown type \"" + tag.GetString() + "\"", out note);
         }
-        problem = "";
-        return true;
+    }
+
+    /// <summary>A whole number within 32 bits, written as a number (12, 12.0, 1.2e1) or as a string of digits ("12", "-3").</summary>
+    private static bool TryReadWholeNumber(JsonElement raw, out int result)
+    {
+        result = 0;
+        if (raw.ValueKind == JsonValueKind.Number)
+        {
+            if (!raw.TryGetDecimal(out decimal d) || d != decimal.Truncate(d) || d < int.MinValue || d > int.MaxValue) return false;
+            result = (int)d;
+            return true;
+        }
+        if (raw.ValueKind != JsonValueKind.String) return false;
+        string text = raw.GetString()!;
+        ReadOnlySpan<char> digits = text.StartsWith('-') ? text.AsSpan(1) : text;
+        return !digits.IsEmpty && digits.Length <= 10 && !digits.ContainsAnyExceptInRange('0', '9')
+            && int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out result);
     }
 
     private static bool TryReadFloat(JsonElement raw, out float result)
@@ -172,6 +226,12 @@ internal static class PreferencesCodec
     private static bool Fail(string why, out string problem)
     {
         problem = why;
+        return false;
+    }
+
+    private static bool Refuse(string why, out string? note)
+    {
+        note = why;
         return false;
     }
 }

@@ -7,7 +7,7 @@ namespace Platform.Physics;
 /// <summary>
 /// The physics of one world, stepped once per fixed step after the behaviours' fixed steps:
 /// <list type="number">
-/// <item>dynamic bodies move (gravity, drag, velocity);</item>
+/// <item>dynamic bodies move (gravity, drag, velocity), then 2D fixed joints put their bodies back at their offsets;</item>
 /// <item>every enabled collider on an active object is resolved into world space (cached while its
 ///   transform stays put), a sort-and-sweep pass pairs up overlapping bounds, and the exact shapes decide;</item>
 /// <item>pairs that overlap now and did not in the previous step, with at least one trigger and on different
@@ -24,6 +24,7 @@ public sealed class PhysicsSystem : WorldSystem
     private readonly List<Collider> r_Colliders = new();
     private readonly List<Rigidbody> r_Bodies = new();
     private readonly List<Rigidbody2D> r_Bodies2D = new();
+    private readonly List<FixedJoint2D> r_Joints2D = new();
     private readonly SweepAndPrune r_BroadPhase = new();
     private readonly List<(int First, int Second)> r_Candidates = new();
     private readonly List<Contact> r_Entered = new();
@@ -78,11 +79,19 @@ public sealed class PhysicsSystem : WorldSystem
 
     internal void Unregister(Rigidbody2D body) => r_Bodies2D.Remove(body);
 
+    internal void Register(FixedJoint2D joint)
+    {
+        if (!r_Joints2D.Contains(joint)) r_Joints2D.Add(joint);
+    }
+
+    internal void Unregister(FixedJoint2D joint) => r_Joints2D.Remove(joint);
+
     protected internal override void Step()
     {
         float dt = Clock.FixedDeltaTime;
         for (int i = 0; i < r_Bodies.Count; i++) r_Bodies[i].Integrate(Gravity, dt);
         for (int i = 0; i < r_Bodies2D.Count; i++) r_Bodies2D[i].Integrate(Gravity2D, dt);
+        for (int i = 0; i < r_Joints2D.Count; i++) r_Joints2D[i].Hold();
         FindContacts();
         Deliver();
     }
@@ -92,6 +101,7 @@ public sealed class PhysicsSystem : WorldSystem
         r_Colliders.Clear();
         r_Bodies.Clear();
         r_Bodies2D.Clear();
+        r_Joints2D.Clear();
         m_Pairs.Clear();
         m_PreviousPairs.Clear();
         m_Keys.Clear();

@@ -34,11 +34,17 @@ public abstract class Behaviour : Component
     internal int m_UpdateSlot = -1;
     internal int m_LateSlot = -1;
 
+    /// <summary>The behaviour's own switch; touching it once the behaviour is gone fails (see <see cref="Component.ThrowIfGone"/>).</summary>
     public bool Enabled
     {
-        get => m_Enabled;
+        get
+        {
+            ThrowIfGone();
+            return m_Enabled;
+        }
         set
         {
+            ThrowIfGone();
             if (m_Enabled == value) return;
             m_Enabled = value;
             World.OwnerOf(this)?.OnEnabledChanged(this);

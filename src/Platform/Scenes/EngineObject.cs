@@ -3,7 +3,8 @@ namespace Platform.Scenes;
 /// <summary>
 /// Base of everything the engine owns: scene objects, components and assets.
 /// A destroyed object stays a valid reference but reports <see cref="IsDestroyed"/>;
-/// use <see cref="EngineObjectEx.IsMissing"/> to test for "null or destroyed" in one go.
+/// use <see cref="EngineObjectEx.IsMissing"/> to test for "null or destroyed" in one go. Touching what a
+/// destroyed object held (its transform, its components' state) fails with <see cref="DestroyedObjectException"/>.
 /// </summary>
 public abstract class EngineObject
 {

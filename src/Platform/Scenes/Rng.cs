@@ -3,44 +3,32 @@ using System.Numerics;
 namespace Platform.Scenes;
 
 /// <summary>
-/// The global random generator (xoshiro128**). A float range includes both ends; an integer range excludes
-/// its upper end. Seeded once per world, so one seed reproduces a whole run.
+/// The random generator of the current world (xoshiro128**). A float range includes both ends; an integer range
+/// excludes its upper end. Each world has its own, seeded from its options, so one seed reproduces a whole run.
 /// </summary>
 public static class Rng
 {
-    private static uint s_A, s_B, s_C, s_D;
+    private static RandomState Current => WorldState.s_Current.r_Random;
 
-    static Rng() => InitState(0);
-
-    public static void InitState(int seed)
-    {
-        ulong x = (ulong)(uint)seed;
-        s_A = SplitMix(ref x);
-        s_B = SplitMix(ref x);
-        s_C = SplitMix(ref x);
-        s_D = SplitMix(ref x);
-        if ((s_A | s_B | s_C | s_D) == 0) s_A = 1;
-    }
+    /// <summary>Starts the current world's sequence over from <paramref name="seed"/> (the world seeds it once, from its options).</summary>
+    public static void InitState(int seed) => Current.Seed(seed);
 
     /// <summary>The generator's state, to save and restore around code that must not disturb the sequence.</summary>
     public static (uint, uint, uint, uint) State
     {
-        get => (s_A, s_B, s_C, s_D);
-        set => (s_A, s_B, s_C, s_D) = value;
+        get
+        {
+            RandomState state = Current;
+            return (state.m_A, state.m_B, state.m_C, state.m_D);
+        }
+        set
+        {
+            RandomState state = Current;
+            (state.m_A, state.m_B, state.m_C, state.m_D) = value;
+        }
     }
 
-    public static uint NextUInt()
-    {
-        uint result = BitOperations.RotateLeft(s_B * 5, 7) * 9;
-        uint t = s_B << 9;
-        s_C ^= s_A;
-        s_D ^= s_B;
-        s_B ^= s_C;
-        s_A ^= s_D;
-        s_C ^= t;
-        s_D = BitOperations.RotateLeft(s_D, 11);
-        return result;
-    }
+    public static uint NextUInt() => Current.NextUInt();
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public static float Value => (NextUInt() >> 8) * (1f / 16777215f);
@@ -83,12 +71,4 @@ public static class Rng
     }
 
     public static Vector3 InsideUnitSphere => OnUnitSphere * MathF.Cbrt(Value);
-
-    private static uint SplitMix(ref ulong x)
-    {
-        ulong z = x += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return (uint)((z ^ (z >> 31)) >> 16);
-    }
 }

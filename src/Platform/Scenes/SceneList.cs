@@ -31,10 +31,10 @@ public static class SceneList
         throw new ArgumentException($"No scene named '{name}' is in the build list.", nameof(name));
     }
 
-    /// <summary>Raised after a scene has been built and its objects created.</summary>
-    public static event Action<Scene>? Loaded;
-
-    internal static void RaiseLoaded(Scene scene) => Loaded?.Invoke(scene);
-
-    internal static void ResetEvents() => Loaded = null;
+    /// <summary>Raised after a scene of the current world has been built and its objects created.</summary>
+    public static event Action<Scene>? Loaded
+    {
+        add => WorldState.s_Current.m_SceneLoaded += value;
+        remove => WorldState.s_Current.m_SceneLoaded -= value;
+    }
 }

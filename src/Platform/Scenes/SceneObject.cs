@@ -248,6 +248,8 @@ public sealed class SceneObject : EngineObject
 
     internal void RemoveComponentEntry(Component component) => r_Components.Remove(component);
 
+    internal bool HoldsComponent(Component component) => r_Components.Contains(component);
+
     internal void OnParentChanged(bool wasRoot, Scene? formerScene)
     {
         if (r_World is null) return;

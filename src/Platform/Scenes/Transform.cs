@@ -7,6 +7,8 @@ namespace Platform.Scenes;
 /// Placement of a scene object: local position, rotation and scale relative to the parent, and the derived
 /// world placement (cached, recomputed when this transform or an ancestor changes). Left-handed world.
 /// Matrices follow the System.Numerics row-vector convention (a point p maps to p * M).
+/// Once its scene object is destroyed, reading or changing its placement or hierarchy fails with
+/// <see cref="DestroyedObjectException"/> before anything changes (see <see cref="Component.ThrowIfGone"/>).
 /// </summary>
 public class Transform : Component
 {
@@ -28,7 +30,11 @@ public class Transform : Component
 
     public Transform? Parent
     {
-        get => m_Parent;
+        get
+        {
+            ThrowIfGone();
+            return m_Parent;
+        }
         set => SetParent(value, true);
     }
 
@@ -36,60 +42,81 @@ public class Transform : Component
     {
         get
         {
+            ThrowIfGone();
             Transform t = this;
             while (t.m_Parent is not null) t = t.m_Parent;
             return t;
         }
     }
 
-    public int ChildCount => m_Children.Count;
+    public int ChildCount
+    {
+        get
+        {
+            ThrowIfGone();
+            return m_Children.Count;
+        }
+    }
 
-    public Transform GetChild(int index) => m_Children[index];
+    public Transform GetChild(int index)
+    {
+        ThrowIfGone();
+        return m_Children[index];
+    }
 
-    public IReadOnlyList<Transform> Children => m_Children;
+    public IReadOnlyList<Transform> Children
+    {
+        get
+        {
+            ThrowIfGone();
+            return m_Children;
+        }
+    }
 
     public Vector3 LocalPosition
     {
-        get => m_LocalPosition;
-        set { CheckFinite(value, nameof(LocalPosition)); m_LocalPosition = value; MarkDirty(); }
+        get { ThrowIfGone(); return m_LocalPosition; }
+        set { ThrowIfGone(); CheckFinite(value, nameof(LocalPosition)); m_LocalPosition = value; MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
-        get => m_LocalRotation;
-        set { m_LocalRotation = Quaternion.Normalize(value); MarkDirty(); }
+        get { ThrowIfGone(); return m_LocalRotation; }
+        set { ThrowIfGone(); m_LocalRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale
     {
-        get => m_LocalScale;
-        set { CheckFinite(value, nameof(LocalScale)); m_LocalScale = value; MarkDirty(); }
+        get { ThrowIfGone(); return m_LocalScale; }
+        set { ThrowIfGone(); CheckFinite(value, nameof(LocalScale)); m_LocalScale = value; MarkDirty(); }
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => Mathematics.Rotation.ToEuler(m_LocalRotation);
+        get => Mathematics.Rotation.ToEuler(LocalRotation);
         set => LocalRotation = Mathematics.Rotation.Euler(value);
     }
 
     public Vector3 Position
     {
-        get { Refresh(); return m_LocalToWorld.Translation; }
+        get { ThrowIfGone(); Refresh(); return m_LocalToWorld.Translation; }
         set
         {
+            ThrowIfGone();
             CheckFinite(value, nameof(Position));
-            m_LocalPosition = m_Parent is null ? value : m_Parent.InverseTransformPoint(value);
+            m_LocalPosition = m_Parent is null ? value : Vector3.Transform(value, m_Parent.WorldToLocal());
             MarkDirty();
         }
     }
 
     public Quaternion Rotation
     {
-        get { Refresh(); return m_WorldRotation; }
+        get { ThrowIfGone(); Refresh(); return m_WorldRotation; }
         set
         {
+            ThrowIfGone();
             var q = Quaternion.Normalize(value);
-            m_LocalRotation = m_Parent is null ? q : Quaternion.Normalize(Quaternion.Inverse(m_Parent.Rotation) * q);
+            m_LocalRotation = m_Parent is null ? q : Quaternion.Normalize(Quaternion.Inverse(m_Parent.WorldRotation()) * q);
             MarkDirty();
         }
     }
@@ -103,7 +130,7 @@ public class Transform : Component
     /// <summary>World scale as the product of the scales up the hierarchy (exact without rotated non-uniform parents).</summary>
     public Vector3 LossyScale
     {
-        get { Refresh(); return m_LossyScale; }
+        get { ThrowIfGone(); Refresh(); return m_LossyScale; }
     }
 
     public Vector3 Forward
@@ -118,15 +145,15 @@ public class Transform : Component
 
     public Matrix4x4 LocalToWorldMatrix
     {
-        get { Refresh(); return m_LocalToWorld; }
+        get { ThrowIfGone(); Refresh(); return m_LocalToWorld; }
     }
 
     public Matrix4x4 WorldToLocalMatrix
     {
         get
         {
-            Refresh();
-            return Matrix4x4.Invert(m_LocalToWorld, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
+            ThrowIfGone();
+            return WorldToLocal();
         }
     }
 
@@ -146,12 +173,14 @@ public class Transform : Component
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        ThrowIfGone();
         Position = position;
         Rotation = rotation;
     }
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        ThrowIfGone();
         CheckFinite(position, nameof(position));
         m_LocalPosition = position;
         m_LocalRotation = Quaternion.Normalize(rotation);
@@ -164,14 +193,14 @@ public class Transform : Component
     public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self)
     {
         Quaternion q = Mathematics.Rotation.Euler(eulerDegrees);
-        if (relativeTo == Space.Self) LocalRotation = m_LocalRotation * q;
+        if (relativeTo == Space.Self) LocalRotation = LocalRotation * q;
         else Rotation = q * Rotation;
     }
 
     public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self)
     {
         Quaternion q = Mathematics.Rotation.AngleAxis(degrees, axis);
-        if (relativeTo == Space.Self) LocalRotation = m_LocalRotation * q;
+        if (relativeTo == Space.Self) LocalRotation = LocalRotation * q;
         else Rotation = q * Rotation;
     }
 
@@ -190,6 +219,7 @@ public class Transform : Component
     public Transform? Find(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        ThrowIfGone();
         Transform current = this;
         ReadOnlySpan<char> rest = path;
         while (!rest.IsEmpty)
@@ -212,15 +242,21 @@ public class Transform : Component
 
     public bool IsChildOf(Transform parent)
     {
+        ThrowIfGone();
         for (Transform? t = this; t is not null; t = t.m_Parent)
             if (t == parent) return true;
         return false;
     }
 
-    public int GetSiblingIndex() => m_Parent?.m_Children.IndexOf(this) ?? SceneObject.RootSiblingIndex();
+    public int GetSiblingIndex()
+    {
+        ThrowIfGone();
+        return m_Parent?.m_Children.IndexOf(this) ?? SceneObject.RootSiblingIndex();
+    }
 
     public void SetSiblingIndex(int index)
     {
+        ThrowIfGone();
         if (m_Parent is null) return;
         m_Parent.m_Children.Remove(this);
         m_Parent.m_Children.Insert(Math.Clamp(index, 0, m_Parent.m_Children.Count), this);
@@ -236,6 +272,8 @@ public class Transform : Component
     /// </summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
+        ThrowIfGone();
+        parent?.ThrowIfGone();
         if (parent == m_Parent) return;
         if (parent is not null && parent.IsChildOf(this))
             throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent.Name}'.");
@@ -274,6 +312,7 @@ public class Transform : Component
 
     public void DetachChildren()
     {
+        ThrowIfGone();
         for (int i = m_Children.Count - 1; i >= 0; i--) m_Children[i].SetParent(null, true);
     }
 
@@ -284,6 +323,26 @@ public class Transform : Component
         m_LocalRotation = other.m_LocalRotation;
         m_LocalScale = other.m_LocalScale;
         MarkDirty();
+    }
+
+    // The world placement for this transform's own use and its children's: their accessors have checked already,
+    // and a child's placement may be worked out while its parent's object is being destroyed.
+    private Matrix4x4 WorldToLocal()
+    {
+        Refresh();
+        return Matrix4x4.Invert(m_LocalToWorld, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
+    }
+
+    private Quaternion WorldRotation()
+    {
+        Refresh();
+        return m_WorldRotation;
+    }
+
+    private Matrix4x4 LocalToWorld()
+    {
+        Refresh();
+        return m_LocalToWorld;
     }
 
     private static float Divide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -313,7 +372,7 @@ public class Transform : Component
         }
         else
         {
-            m_LocalToWorld = local * m_Parent.LocalToWorldMatrix;
+            m_LocalToWorld = local * m_Parent.LocalToWorld();
             m_WorldRotation = Quaternion.Normalize(m_Parent.m_WorldRotation * m_LocalRotation);
             m_LossyScale = m_Parent.m_LossyScale * m_LocalScale;
         }

@@ -79,7 +79,7 @@ public sealed partial class World
         // Handlers are game code; a failure in one is logged and the frame goes on.
         try { SceneLoaded?.Invoke(scene); }
         catch (Exception e) { Log.Exception(e); }
-        try { SceneList.RaiseLoaded(scene); }
+        try { r_State.m_SceneLoaded?.Invoke(scene); }
         catch (Exception e) { Log.Exception(e); }
     }
 
@@ -91,14 +91,15 @@ public sealed partial class World
     /// <summary>Tells every created behaviour that the application was paused (true) or resumed (false).</summary>
     public void SendApplicationPause(bool paused)
     {
-        Application.IsFocused = !paused;
+        using WorldScope scope = Enter();
+        r_State.r_Application.m_IsFocused = !paused;
         foreach (Component c in r_Components.ToArray())
         {
             if (c is not Behaviour { m_Created: true, m_Destroyed: false } b) continue;
             try { b.CallOnApplicationPause(paused); }
             catch (Exception e) { Log.Exception(e); }
         }
-        try { Application.RaisePauseChanged(paused); }
+        try { r_State.r_Application.m_PauseChanged?.Invoke(paused); }
         catch (Exception e) { Log.Exception(e); }
     }
 
@@ -110,13 +111,14 @@ public sealed partial class World
     {
         if (HasQuit) return;
         m_QuitRequested = true;
+        using WorldScope scope = Enter();
         foreach (Component c in r_Components.ToArray())
         {
             if (c is not Behaviour { m_Created: true, m_Destroyed: false } b) continue;
             try { b.CallOnApplicationQuit(); }
             catch (Exception e) { Log.Exception(e); }
         }
-        try { Application.RaiseQuitting(); }
+        try { r_State.r_Application.m_Quitting?.Invoke(); }
         catch (Exception e) { Log.Exception(e); }
         foreach (SceneObject root in m_ActiveScene.r_Roots.ToArray()) DestroyNow(root);
         foreach (SceneObject root in r_PersistentScene.r_Roots.ToArray()) DestroyNow(root);

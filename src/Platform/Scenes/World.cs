@@ -19,14 +19,19 @@ namespace Platform.Scenes;
 /// </list>
 /// After <see cref="Step"/> returns the host may draw; while it draws (<see cref="BeginDraw"/>) the object lists
 /// are locked and any change to them fails.
+/// <para>A world owns the state of its run (<see cref="WorldState"/>: time, random sequence, screen, log, ...); the
+/// static facades that game code calls pass through to the current world (see <see cref="Current"/>), so two worlds
+/// side by side keep their own time, random sequence and screen. Worlds run on one thread.</para>
 /// </summary>
 public sealed partial class World : IDisposable
 {
     private const int c_MaxFixedStepsPerFrame = 8;
 
-    [ThreadStatic] private static World? s_Current;
-    private static World? s_Process;
+    // The innermost world whose own code (a frame, boot, pause, quit, dispose) is running, and the world made last.
+    private static World? s_Running;
+    private static World? s_Newest;
 
+    private readonly WorldState r_State;
     private readonly Dictionary<Type, WorldSystem> r_Systems = new();
     private readonly List<WorldSystem>[] r_SystemsByPhase;
     private double m_FixedAccumulator;
@@ -48,20 +53,23 @@ public sealed partial class World : IDisposable
         m_ActiveScene = new Scene(string.Empty, -1);
         r_PersistentScene = new Scene("Persistent", -1);
 
-        Clock.Reset(Options.FixedDeltaTime);
-        Rng.InitState(Options.Seed);
-        Screen.Reset(Options.ScreenWidth, Options.ScreenHeight);
-        Application.Reset();
-        SceneList.ResetEvents();
-        Platform.Tweening.Tweens.ResetTimeScale();
-        Log.CurrentFrame = 0;
-        s_Current = this;
-        s_Process = this;
+        r_State = new WorldState(this, Options);
+
+        s_Newest = this;
+        using WorldScope scope = Enter();
         Created?.Invoke(this);
     }
 
-    /// <summary>The world of the calling thread (the main thread's world for engine code).</summary>
-    public static World? Current => s_Current ?? s_Process;
+    /// <summary>
+    /// The current world: the one whose <see cref="Step"/> (or boot, pause, quit or dispose) is running, else the one
+    /// made last; null when that one is disposed. A disposed world stays the one the facades read (its log, trace,
+    /// time and preferences) until another world is made, so what a finished run left can still be checked, but it
+    /// is no longer current: it takes no new objects and cannot step.
+    /// </summary>
+    public static World? Current => WorldState.s_Current.r_World is { m_Disposed: false } world ? world : null;
+
+    /// <summary>The state of this world's run, which the static facades read while it is current.</summary>
+    internal WorldState State => r_State;
 
     /// <summary>Raised when a world is created, so services can attach (for example the preferences store).</summary>
     public static event Action<World>? Created;
@@ -105,7 +113,7 @@ public sealed partial class World : IDisposable
     {
         if (m_Booted) return;
         m_Booted = true;
-        s_Current = this;
+        using WorldScope scope = Enter();
         List<(LoadPhase Phase, MethodInfo Method)> initialisers = FindInitialisers();
         RunInitialisers(initialisers, LoadPhase.BeforeFirstScene);
         if (BuildList.Count > 0) LoadSceneNow(0, adoptCurrent: true);
@@ -118,10 +126,10 @@ public sealed partial class World : IDisposable
         if (m_Disposed) throw new ObjectDisposedException(nameof(World));
         if (!(step >= 0f) || float.IsInfinity(step)) throw new ArgumentOutOfRangeException(nameof(step), step, "A frame step is a finite number of seconds, at least 0.");
         if (HasQuit) return;
-        s_Current = this;
+        using WorldScope scope = Enter();
         if (!m_Booted) Boot();
 
-        Clock.BeginFrame(step);
+        r_State.r_Clock.BeginFrame(step);
         StepSystems(FramePhase.Input);
         RunFixedSteps();
 
@@ -187,18 +195,33 @@ public sealed partial class World : IDisposable
     {
         if (m_Disposed) return;
         m_Disposed = true;
+        using WorldScope scope = Enter();
         foreach (WorldSystem system in r_Systems.Values)
         {
             try { system.OnWorldDisposed(); }
             catch (Exception e) { Log.Exception(e); }
         }
         Disposing?.Invoke();
-        if (s_Current == this) s_Current = null;
-        if (s_Process == this) s_Process = null;
     }
 
     /// <summary>Raised when the world is disposed.</summary>
     public event Action? Disposing;
+
+    // Makes this world current while its own code runs; Leave gives the place back to the world that was running
+    // (a world stepped from inside another's frame), else to the one made last.
+    private WorldScope Enter()
+    {
+        World? outer = s_Running;
+        s_Running = this;
+        WorldState.s_Current = r_State;
+        return new WorldScope(outer);
+    }
+
+    internal static void Leave(World? outer)
+    {
+        s_Running = outer;
+        WorldState.s_Current = (outer ?? s_Newest!).r_State;
+    }
 
     private void StepSystems(FramePhase phase)
     {
@@ -212,9 +235,10 @@ public sealed partial class World : IDisposable
 
     private void RunFixedSteps()
     {
-        m_FixedAccumulator += Clock.DeltaTime;
+        ClockState clock = r_State.r_Clock;
+        m_FixedAccumulator += clock.m_DeltaTime;
         int steps = 0;
-        double fixedStep = Clock.FixedDeltaTime;
+        double fixedStep = clock.m_FixedDeltaTime;
         while (m_FixedAccumulator >= fixedStep - RoutineRunner.c_DueTolerance && steps < c_MaxFixedStepsPerFrame)
         {
             m_FixedAccumulator -= fixedStep;

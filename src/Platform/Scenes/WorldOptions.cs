@@ -13,6 +13,12 @@ public sealed record WorldOptions
     /// <summary>The data folder; null keeps everything in memory.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>
+    /// The kind of value the game keeps under each of its preference keys; a stored entry of another kind is read
+    /// as damage and recovered, instead of silently reading as absent. Keys not named here keep any kind.
+    /// </summary>
+    public IReadOnlyDictionary<string, Platform.Persistence.PreferenceKind>? PreferenceKinds { get; init; }
+
     public int Seed { get; init; } = 1;
 
     public string Identifier { get; init; } = Application.DefaultIdentifier;

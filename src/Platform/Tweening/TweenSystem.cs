@@ -27,14 +27,17 @@ public sealed class TweenSystem : WorldSystem
     /// <summary>Top-level tweens alive in this world.</summary>
     public int ActiveCount => r_Engine.ActiveCount;
 
+    // Its own world's clock (the current one whenever this world steps), read directly rather than through the facade.
     private void Sync()
     {
-        int frame = Clock.FrameCount;
+        WorldState state = World.State;
+        ClockState clock = state.r_Clock;
+        int frame = clock.m_FrameCount;
         if (frame == m_SyncedFrame) return;
         if (m_SyncedFrame >= 0)
         {
-            double scale = Tweens.TimeScale;
-            r_Engine.Advance(Clock.DeltaTime * scale, Clock.UnscaledDeltaTime * scale);
+            double scale = state.m_TweenTimeScale;
+            r_Engine.Advance(clock.m_DeltaTime * scale, clock.m_UnscaledDeltaTime * scale);
         }
         m_SyncedFrame = frame;
     }

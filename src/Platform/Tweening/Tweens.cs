@@ -13,23 +13,19 @@ namespace Platform.Tweening;
 /// </summary>
 public static class Tweens
 {
-    private static float s_TimeScale = 1f;
-
     /// <summary>The ease of every tween that sets none.</summary>
     public const Ease DefaultEase = Easing.DefaultEase;
 
-    /// <summary>The library's own global time scale, applied on top of the game's; 0 freezes every tween.</summary>
+    /// <summary>The library's own time scale in the current world, applied on top of the game's; 0 freezes every tween.</summary>
     public static float TimeScale
     {
-        get => s_TimeScale;
+        get => WorldState.s_Current.m_TweenTimeScale;
         set
         {
             if (!(value >= 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The tween time scale must be a finite number of at least 0.");
-            s_TimeScale = value;
+            WorldState.s_Current.m_TweenTimeScale = value;
         }
     }
-
-    internal static void ResetTimeScale() => s_TimeScale = 1f;
 
     internal static TweenEngine Engine
     {

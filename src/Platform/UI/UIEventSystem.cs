@@ -30,6 +30,9 @@ public sealed class UIEventSystem : WorldSystem
     private InputSystem? m_Input;
     private Selectable? m_Hovered;
     private Vector2 m_MousePosition = new(float.NaN);
+    private readonly Action<bool> r_OnPauseChanged;
+
+    public UIEventSystem() => r_OnPauseChanged = OnPauseChanged;
 
     private static readonly Comparison<Canvas> s_TopFirst = CompareTopFirst;
 
@@ -83,6 +86,7 @@ public sealed class UIEventSystem : WorldSystem
     protected internal override void OnAttached()
     {
         m_Input = World.GetSystem<InputSystem>();
+        World.State.r_Application.m_PauseChanged += r_OnPauseChanged;
     }
 
     protected internal override void Step()
@@ -107,8 +111,8 @@ public sealed class UIEventSystem : WorldSystem
     }
 
     /// <summary>
-    /// Ends every press and hover without a click; the host calls it when the window loses the input (focus gone),
-    /// since the releases that follow may never arrive or arrive after the pointer did something else.
+    /// Ends every press and hover without a click. The application's pause (the window lost its focus) does it, since
+    /// the releases that follow may never arrive, or arrive after the pointer did something else.
     /// </summary>
     public void CancelAll()
     {
@@ -119,8 +123,14 @@ public sealed class UIEventSystem : WorldSystem
         m_MousePosition = new Vector2(float.NaN);
     }
 
+    private void OnPauseChanged(bool paused)
+    {
+        if (paused) CancelAll();
+    }
+
     protected internal override void OnWorldDisposed()
     {
+        World.State.r_Application.m_PauseChanged -= r_OnPauseChanged;
         m_Hovered = null;
         r_Canvases.Clear();
         r_Pressed.Clear();

@@ -15,10 +15,10 @@ public sealed class AtomicFileTests : IDisposable
     {
         string path = r_Folder["data.json"];
 
-        AtomicFile.WriteAllBytes(path, "one"u8, null, stepByStep);
+        AtomicFile.WriteAllBytes(path, "one"u8, rotateBackup: true, null, stepByStep);
         Assert.False(File.Exists(path + ".bak"));
-        AtomicFile.WriteAllBytes(path, "two"u8, null, stepByStep);
-        AtomicFile.WriteAllBytes(path, "three"u8, null, stepByStep);
+        AtomicFile.WriteAllBytes(path, "two"u8, rotateBackup: true, null, stepByStep);
+        AtomicFile.WriteAllBytes(path, "three"u8, rotateBackup: true, null, stepByStep);
 
         Assert.Equal("three", File.ReadAllText(path));
         Assert.Equal("two", File.ReadAllText(path + ".bak"));

@@ -108,9 +108,8 @@ public sealed class PreferencesStoreTests : IDisposable
         ["zero-filled"] = new byte[4096],
         ["truncated"] = Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"level\":{\"t\":\"int\",\"v\":4"),
         ["garbage"] = [0x89, 0x50, 0x4E, 0x47, 0xFF, 0x00, 0x7B, 0x13, 0x37],
-        ["huge int"] = Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"level\":{\"t\":\"int\",\"v\":99999999999}}}"),
-        ["int held as text"] = Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"level\":{\"t\":\"int\",\"v\":\"4\"}}}"),
-        ["float out of range"] = Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"vol\":{\"t\":\"float\",\"v\":1e300}}}"),
+        ["values not an object"] = Encoding.UTF8.GetBytes("{\"version\":1,\"values\":[{\"t\":\"int\",\"v\":4}]}"),
+        ["top level not an object"] = Encoding.UTF8.GetBytes("[{\"version\":1}]"),
         ["unknown version"] = Encoding.UTF8.GetBytes("{\"version\":7,\"values\":{}}"),
     };
 
@@ -139,6 +138,115 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(backup == "good" ? 7 : -1, reopened.GetInt("level", -1));
         Assert.Equal(1, reopened.GetInt("other"));
         Assert.Empty(Warnings());
+    }
+
+    private const string c_Level = "SucceedLevelIndexKey";
+    private static readonly Dictionary<string, PreferenceKind> s_Kinds = new() { [c_Level] = PreferenceKind.Int };
+    private const string c_GoodBackup = "{\"version\":1,\"values\":{\"SucceedLevelIndexKey\":{\"t\":\"int\",\"v\":7}}}";
+
+    private static string FileWithLevel(string entry) =>
+        "{\"version\":1,\"values\":{\"SucceedLevelIndexKey\":" + entry + ",\"volume\":{\"t\":\"float\",\"v\":0.5}}}";
+
+    // The level key is declared an int. "kept": read as 12, silently; "converted": read as 12 with one warning;
+    // "bad": this entry alone is damage.
+    public static TheoryData<string, string, bool> Entries()
+    {
+        (string Entry, string Outcome)[] rows =
+        [
+            ("{\"t\":\"int\",\"v\":12}", "kept"),
+            ("{\"t\":\"int\",\"v\":12.0}", "converted"),
+            ("{\"t\":\"float\",\"v\":12.0}", "converted"),
+            ("{\"t\":\"float\",\"v\":1.2e1}", "converted"),
+            ("{\"t\":\"string\",\"v\":\"12\"}", "converted"),
+            ("{\"t\":\"int\",\"v\":\"12\"}", "converted"),
+            ("{\"t\":\"float\",\"v\":12.5}", "bad"),
+            ("{\"t\":\"int\",\"v\":12.5}", "bad"),
+            ("{\"t\":\"string\",\"v\":\"x\"}", "bad"),
+            ("{\"t\":\"string\",\"v\":\" 12\"}", "bad"),
+            ("{\"t\":\"string\",\"v\":\"99999999999\"}", "bad"),
+            ("{\"t\":\"bool\",\"v\":true}", "bad"),
+            ("{\"t\":\"int\",\"v\":true}", "bad"),
+            ("{\"t\":\"int\",\"v\":[12]}", "bad"),
+            ("{\"t\":\"int\",\"v\":{\"v\":12}}", "bad"),
+            ("{\"t\":\"int\",\"v\":4294967308}", "bad"),
+            ("{\"v\":12}", "bad"),
+            ("[12]", "bad"),
+            ("12", "bad"),
+        ];
+        var data = new TheoryData<string, string, bool>();
+        foreach ((string entry, string outcome) in rows)
+            foreach (bool backup in new[] { true, false })
+                data.Add(entry, outcome, backup);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void AnEntryOfTheWrongKindIsReadAsAnIntOrRecoveredAloneAndNeverCostsTheBackup(string entry, string outcome, bool backup)
+    {
+        File.WriteAllText(PrefsPath, FileWithLevel(entry));
+        byte[] original = File.ReadAllBytes(PrefsPath);
+        if (backup) File.WriteAllText(PrefsPath + ".bak", c_GoodBackup);
+        int expected = outcome != "bad" ? 12 : backup ? 7 : -1;
+
+        var store = new PreferencesStore(r_Folder.Path, kinds: s_Kinds);
+
+        Assert.Equal(expected, store.GetInt(c_Level, -1));
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        if (outcome == "kept") Assert.Empty(Warnings());
+        else Assert.Contains("\"" + c_Level + "\"", Assert.Single(Warnings()).Message);
+        if (outcome == "bad") Assert.Equal(original, File.ReadAllBytes(PrefsPath + ".corrupt-1"));
+        else Assert.DoesNotContain(r_Folder.FileNames(), name => name.Contains("corrupt", StringComparison.Ordinal));
+
+        // Two saves later the bad file has never been the backup: the good value is still in it, and in the file.
+        store.SetFloat("volume", 0.25f);
+        store.Flush();
+        if (backup && outcome == "bad") Assert.Equal(c_GoodBackup, File.ReadAllText(PrefsPath + ".bak"));
+        store.SetFloat("volume", 0.75f);
+        store.Flush();
+        Assert.Equal(expected, LevelIn(PrefsPath + ".bak"));
+
+        Log.ClearCaptured();
+        var relaunched = new PreferencesStore(r_Folder.Path, kinds: s_Kinds);
+        Assert.Equal(expected, relaunched.GetInt(c_Level, -1));
+        Assert.Equal(0.75f, relaunched.GetFloat("volume"));
+        Assert.Empty(Warnings());
+    }
+
+    [Fact]
+    public void EveryBadEntryIsNamedOnceAndTheFileIsKeptAsideOnce()
+    {
+        File.WriteAllText(PrefsPath, "{\"version\":1,\"values\":{\"a\":{\"t\":\"int\",\"v\":0.5},\"b\":{\"t\":\"float\",\"v\":\"loud\"},"
+            + "\"c\":{\"t\":\"string\",\"v\":3},\"d\":{\"t\":\"int\",\"v\":4},\"vol\":{\"t\":\"float\",\"v\":1e300}}}");
+
+        var store = new PreferencesStore(r_Folder.Path);
+
+        Assert.Equal(4, store.GetInt("d"));
+        Assert.False(store.HasKey("a") || store.HasKey("b") || store.HasKey("c") || store.HasKey("vol"));
+        string[] warnings = Warnings().Select(w => w.Message).ToArray();
+        Assert.Equal(4, warnings.Length);
+        foreach ((string key, string message) in new[] { "a", "b", "c", "vol" }.Zip(warnings)) Assert.Contains($"\"{key}\"", message);
+        Assert.Single(r_Folder.FileNames(), name => name.Contains("corrupt", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AByteOrderMarkBeforeAValidFileIsNoDamage()
+    {
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(FileWithLevel("{\"t\":\"int\",\"v\":12}"))]);
+
+        var store = new PreferencesStore(r_Folder.Path, kinds: s_Kinds);
+
+        Assert.Equal(12, store.GetInt(c_Level));
+        Assert.Empty(Warnings());
+        Assert.Equal(["prefs.json"], r_Folder.FileNames());
+    }
+
+    /// <summary>The level a preferences file holds, read as plain JSON; -1 when it holds none.</summary>
+    private static int LevelIn(string path)
+    {
+        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path));
+        return document.RootElement.GetProperty("values").TryGetProperty(c_Level, out System.Text.Json.JsonElement entry)
+            ? entry.GetProperty("v").GetInt32() : -1;
     }
 
     [Fact]
@@ -189,7 +297,7 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(reached, crash is SimulatedCrash);
 
         // What the next run sees: the new value once the commit has happened, else what was there before.
-        int expected = !reached || step == AtomicWriteStep.Done ? 2 : hadFile ? 1 : -1;
+        int expected = !reached || step > AtomicWriteStep.Commit ? 2 : hadFile ? 1 : -1;
         var next = new PreferencesStore(r_Folder.Path);
         Assert.Equal(expected, next.GetInt("level", -1));
         Assert.Empty(Warnings());

@@ -22,12 +22,13 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { "a:start", "a:update", "a:late" }, journal);
         journal.Clear();
 
-        EngineObject.Destroy(probe.SceneObject);
+        SceneObject owner = probe.SceneObject;
+        EngineObject.Destroy(owner);
         Assert.False(probe.IsDestroyed); // not before the end of the frame
         r_World.Step(TestWorld.Step);
         Assert.Equal(new[] { "a:update", "a:late", "a:disable", "a:destroy" }, journal);
         Assert.True(probe.IsMissing());
-        Assert.True(probe.SceneObject.IsMissing());
+        Assert.True(owner.IsMissing());
         journal.Clear();
         r_World.Step(TestWorld.Step);
         Assert.Empty(journal);
@@ -78,11 +79,13 @@ public sealed class LifecycleTests : IDisposable
         second.Tag = "2";
         r_World.Step(TestWorld.Step);
         journal.Clear();
+        SceneObject secondObject = second.SceneObject;
         first.OnUpdateAction = _ => EngineObject.Destroy(second);
         r_World.Step(TestWorld.Step);
         Assert.Equal(new[] { "1:update", "2:update", "1:late", "2:late", "2:disable", "2:destroy" }, journal);
         Assert.True(second.IsDestroyed);
-        Assert.Null(second.SceneObject.GetComponent<Probe>()); // only the component went; its object stays
+        Assert.Null(secondObject.GetComponent<Probe>()); // only the component went; its object stays
+        Assert.False(secondObject.IsMissing());
     }
 
     [Fact]

@@ -24,6 +24,9 @@ public sealed class SettingsAssetsTests
             Assert.NotNull(first);
             Assert.Equal("Tuning", first.Name);
             Assert.Same(first, SettingsAssets.Load<Tuning>("Tuning"));
+            // Settings assets are the world's resources at their names: one store, one set of names.
+            Assert.Same(first, Resources.Load("Tuning"));
+            Assert.Throws<ArgumentException>(() => Resources.Add("Tuning", new Other()));
             EngineObject.Destroy(first);
             Assert.NotSame(first, SettingsAssets.Load<Tuning>("Tuning"));
 

@@ -86,7 +86,7 @@ public sealed class SelectableStateTests
     }
 
     [Fact]
-    public void A_button_hidden_while_held_comes_back_at_rest_and_a_lost_input_cancels_the_press()
+    public void A_button_hidden_while_held_comes_back_at_rest_and_the_applications_pause_cancels_the_press()
     {
         (World world, Button button, Image face) = Create();
         using World _ = world;
@@ -105,7 +105,7 @@ public sealed class SelectableStateTests
         int before = clicked;
         TestPointer.Down("mouse", new Vector2(150f, 150f));
         world.RunFrames(1);
-        world.GetSystem<UIEventSystem>().CancelAll();
+        world.SendApplicationPause(true);
         Assert.Equal(SelectionState.Normal, button.State);
         TestPointer.Up("mouse", new Vector2(150f, 150f));
         world.RunFrames(1);

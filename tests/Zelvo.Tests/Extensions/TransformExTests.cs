@@ -87,6 +87,30 @@ public sealed class TransformExTests : IDisposable
         Assert.True(AnalyticsSdk.Events.Count == 0, name);
     }
 
+    public static TheoryData<string, Action<Transform?>> GuardedOperations => new()
+    {
+        { "StretchX", t => t.StretchX(2f, 1f, 5f) },
+        { "StretchZ", t => t.StretchZ(0.5f, -1f, 1f) },
+        { "SetScaleY", t => t.SetScaleY(2f) },
+        { "SetLocalEulerAngleX", t => t.SetLocalEulerAngleX(30f) },
+        { "Reset", t => t.Reset() },
+    };
+
+    [Theory]
+    [MemberData(nameof(GuardedOperations))]
+    public void Guarded_operations_on_a_destroyed_transform_report_the_failure_naming_it_and_change_nothing(string name, Action<Transform?> operation)
+    {
+        Transform gone = new SceneObject("gone").Transform;
+        EngineObject.Destroy(gone.SceneObject);
+        r_World.Step(TestWorld.Step);
+        int stamp = gone.ChangeStamp;
+
+        operation(gone);
+
+        Assert.StartsWith("Platform.Scenes.DestroyedObjectException: The Transform of 'gone' has been destroyed", Report());
+        Assert.True(stamp == gone.ChangeStamp, name + " changed part of the destroyed transform");
+    }
+
     [Fact]
     public void Unguarded_scale_setters_assert_a_non_negative_value()
     {

@@ -71,4 +71,29 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal((1, 1), (bot.Won, bot.Lost));
         Assert.Empty(ErrorReports.Messages);
     }
+
+    [Fact]
+    public void The_click_on_the_level_complete_button_is_one_tap_for_the_hero_too_which_it_ignores_in_Accomplished()
+    {
+        using World world = GameLaunch.Start(r_Folder.Path, seed: 7);
+        var host = new HeadlessHost(world);
+        GameLaunch.AttachBot(world, levels: null);
+        Assert.True(host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Accomplished, 3000));
+        Hero hero = Hero.Instance!;
+        Platform.Animation.Animator animator = hero.GetComponent<Platform.Animation.Animator>()!;
+        string pose = animator.CurrentState!.Name;
+        var heard = new List<(GameState State, string Pose)>();
+        // Subscribed after the hero, so it hears the tap once the hero has handled it.
+        hero.TapBehaviour!.Tapped += () => heard.Add((GameStateInfo.Singleton.State, animator.CurrentState!.Name));
+        int statesBefore = GameLaunch.States().Length;
+
+        // The bot clicks NEXT on the panel; the level scene goes at the end of that frame.
+        Assert.True(host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Restart, 300));
+
+        Assert.Equal(new[] { (GameState.Accomplished, pose) }, heard);
+        Assert.Equal(new[] { "Restart" }, GameLaunch.States()[statesBefore..]);
+        Assert.True(host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Ready, 60));
+        Assert.Equal(new[] { "Restart", "Ready" }, GameLaunch.States()[statesBefore..]);
+        Assert.Empty(ErrorReports.Messages);
+    }
 }

@@ -16,6 +16,7 @@ internal static class GameLaunch
         {
             BuildList = GameContent.BuildList,
             InitializerAssemblies = GameContent.Assemblies,
+            PreferenceKinds = GameContent.PreferenceKinds,
             DataDirectory = dataDirectory,
             Seed = seed,
             ScreenWidth = screenWidth,

@@ -8,6 +8,7 @@ using Platform.Services.Analytics;
 using Platform.Services.Haptics;
 using Zelvo.Engine.Essential;
 using Zelvo.Engine.Essential.Internal;
+using Zelvo.Game;
 
 namespace Zelvo.Tests.Integration;
 
@@ -47,8 +48,9 @@ public sealed class LevelReportsTests : IDisposable
             AutoplayBot bot = GameLaunch.AttachBot(world, levels: 3);
             new HeadlessHost(world).RunUntilQuit(12_000);
             summary = bot.Summary;
-            // The content registered the settings asset at start.
+            // The content registered its settings assets at start.
             Assert.NotNull(AnalyticsSettingsScriptable.Settings);
+            Assert.Empty(SettingsAssets.Load<LevelSettingScriptable>(LevelSettingScriptable.c_ResourceKey)!.PillarSettings);
         }
 
         string[] traced = GameLaunch.Progressions();

@@ -3,6 +3,8 @@ using Zelvo.Engine.Module;
 
 namespace Zelvo.Tests.Module;
 
+// Draws from the current world's generator, so it must not run beside a test that steps a world.
+[Collection("World")]
 public sealed class LimitRangeTests
 {
     [Theory]

@@ -55,6 +55,24 @@ public sealed class AnalyticsEventLogTests : IDisposable
     }
 
     [Fact]
+    public void Past_its_size_limit_the_log_rolls_over_keeping_one_older_file_and_no_event_is_cut()
+    {
+        using World world = TestWorld.Create(new WorldOptions { DataDirectory = r_Folder.Path });
+        world.GetSystem<AnalyticsEventLog>().MaxBytes = 2048;
+
+        for (int i = 0; i < 200; i++) AnalyticsSdk.NewErrorEvent(ErrorSeverity.Error, $"event {i:000}");
+
+        Assert.Equal(["analytics.jsonl", "analytics.jsonl.1"], Directory.GetFiles(r_Folder.Path, "analytics*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.InRange(new FileInfo(LogPath).Length, 1, 2048);
+        Assert.InRange(new FileInfo(LogPath + ".1").Length, 1, 2048);
+        // The two files hold an unbroken run of the latest events, each line whole.
+        string[] messages = ReadLines(LogPath + ".1").Concat(ReadLines(LogPath)).Select(e => e.GetProperty("message").GetString()!).ToArray();
+        Assert.Equal("event 199", messages[^1]);
+        Assert.Equal(Enumerable.Range(200 - messages.Length, messages.Length).Select(i => $"event {i:000}"), messages);
+        Assert.True(messages.Length > 10, $"only {messages.Length} events kept");
+    }
+
+    [Fact]
     public void Each_event_is_one_trace_line()
     {
         using World world = TestWorld.Create();
@@ -66,9 +84,11 @@ public sealed class AnalyticsEventLogTests : IDisposable
         Assert.Equal(new[] { "0.033 analytics error line one\\nline two" }, Trace.Lines);
     }
 
-    private JsonElement[] ReadLines()
+    private JsonElement[] ReadLines() => ReadLines(LogPath);
+
+    private static JsonElement[] ReadLines(string path)
     {
-        using var stream = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToArray();

@@ -41,6 +41,24 @@ public sealed class TrajectoryBehaviourTests
         Assert.Equal(new Vector3(0.5f, 0f, 1f), c2);
     }
 
+    // Heights at or below 0: the peak keeps to the span between the ends (fraction 0 to 1), where the lean alone would
+    // put it beyond the landing (3, -1 and 2, -3 give fractions of about 13 and 128) or at infinity (-2, -2).
+    [Theory]
+    [InlineData(3f, 0f, 1f)]
+    [InlineData(-3f, 0f, 0f)]
+    [InlineData(3f, -1f, 1f)]
+    [InlineData(2f, -3f, 1f)]
+    [InlineData(-2f, -2f, 0f)]
+    [InlineData(0f, -1f, 0.5f)]
+    public void ANonPositiveHeightKeepsThePeakBetweenTheEnds(float dy, float height, float expectedFraction)
+    {
+        var end = new Vector3(2f, dy, 4f);
+
+        Vector3 top = TrajectoryBehaviour.GetTop(Vector3.Zero, end, height, out _, out _);
+
+        Assert.Equal(new Vector3(2f * expectedFraction, MathF.Max(0f, dy) + height, 4f * expectedFraction), top);
+    }
+
     [Fact]
     public void ANonPositiveHeightIsReportedAndStillGivesAPeakOnTheJump()
     {
@@ -57,16 +75,20 @@ public sealed class TrajectoryBehaviourTests
     }
 
     // The curve the arc writes: it leaves the start, tops out at the peak (the handles there are horizontal) and
-    // lands on the end, wherever the arc's object stands.
+    // lands on the end, wherever the arc's object stands and however it is turned or scaled.
     [Theory]
-    [InlineData(0f, 0.5f)]
-    [InlineData(3f, 0.55005646f)]
-    [InlineData(-3f, 0.44994354f)]
-    public void TheCurveRunsFromStartOverThePeakToTheEnd(float dy, float expectedFraction)
+    [InlineData(0f, 0.5f, 0f, 1f)]
+    [InlineData(3f, 0.55005646f, 0f, 1f)]
+    [InlineData(-3f, 0.44994354f, 0f, 1f)]
+    [InlineData(3f, 0.55005646f, 90f, 2f)]
+    [InlineData(-3f, 0.44994354f, 30f, 0.5f)]
+    public void TheCurveRunsFromStartOverThePeakToTheEnd(float dy, float expectedFraction, float yaw, float scale)
     {
         using World world = TestWorld.Create();
         var objectPosition = new Vector3(5f, 1f, -3f);
         TrajectoryBehaviour arc = CreateArc(objectPosition);
+        arc.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        arc.Transform.LocalScale = new Vector3(scale);
         var start = new Vector3(0f, 1f, 10f);
         var end = new Vector3(0f, 1f + dy, 14f);
 

@@ -54,6 +54,7 @@ public sealed class TimerTests : IDisposable
     public void A_timer_fires_in_the_first_frame_whose_time_reaches_its_due_time_and_then_removes_itself()
     {
         CoroutineTimer timer = CoroutineTimer.Create(0.5f, OnElapsed)!;
+        Assert.Equal("[BehaviourTimer]", timer.SceneObject.Name);
 
         Run(1);
         Assert.Empty(r_Calls);
@@ -61,7 +62,6 @@ public sealed class TimerTests : IDisposable
         Assert.Equal(new[] { 0.5f }, r_Calls);
         Run(1);
         Assert.True(timer.IsDestroyed);
-        Assert.Equal("[BehaviourTimer]", timer.SceneObject.Name);
     }
 
     [Fact]
@@ -155,14 +155,18 @@ public sealed class TimerTests : IDisposable
     }
 
     [Fact]
-    public void A_repeat_with_a_zero_interval_never_calls()
+    public void A_repeat_with_a_zero_interval_never_calls_and_stays_until_stopped()
     {
-        var repeat = CoroutineRepeat.Create(0f, OnElapsed);
+        CoroutineRepeat repeat = CoroutineRepeat.Create(0f, OnElapsed)!;
 
         Run(8);
+        Assert.Empty(r_Calls);
+        Assert.False(repeat.IsDestroyed);
+        repeat.Stop();
+        Run(1);
 
         Assert.Empty(r_Calls);
-        Assert.True(repeat!.IsDestroyed);
+        Assert.True(repeat.IsDestroyed);
     }
 
     public sealed class CallbackOwner : Behaviour

@@ -5,20 +5,27 @@ using Platform.Scenes;
 namespace Platform.Services.Analytics;
 
 /// <summary>
-/// The durable event log of one world: "analytics.jsonl" in the data folder, one JSON object a line. The file is
-/// only ever appended to, and each line is flushed as it is written, so a crash loses at most the event being
-/// written. A folder that cannot be written is reported once and the run goes on without the file.
+/// The durable event log of one world: "analytics.jsonl" in the data folder, one JSON object a line. Lines are
+/// only ever appended, each flushed as it is written, so a crash loses at most the event being written. Past its
+/// size limit the file rolls over to "analytics.jsonl.1", as the game log does (<see cref="RollingFile"/>), and a
+/// symbolic link in its place is replaced, never written through. A folder that cannot be written is reported
+/// once and the run goes on without the file.
 /// </summary>
 public sealed class AnalyticsEventLog : WorldSystem
 {
+    private const long c_DefaultMaxBytes = 4 * 1024 * 1024;
+
     private readonly ArrayBufferWriter<byte> r_Line = new(512);
-    private FileStream? m_Stream;
+    private RollingFile? m_File;
     private bool m_Broken;
 
     public override FramePhase Phase => FramePhase.EndOfFrame;
 
     /// <summary>The file this world writes to, or null when it persists nothing.</summary>
     public string? FilePath { get; private set; }
+
+    /// <summary>The size at which the file rolls over; tests set a small one before the first event.</summary>
+    internal long MaxBytes { get; set; } = c_DefaultMaxBytes;
 
     public void Append(AnalyticsEvent analyticsEvent)
     {
@@ -30,9 +37,8 @@ public sealed class AnalyticsEventLog : WorldSystem
             r_Line.ResetWrittenCount();
             analyticsEvent.WriteJson(r_Line);
             r_Line.Write("\n"u8);
-            m_Stream ??= Open(path);
-            m_Stream.Write(r_Line.WrittenSpan);
-            m_Stream.Flush();
+            m_File ??= new RollingFile(path, MaxBytes);
+            if (m_File.Append(r_Line.WrittenSpan)) Log.Warning(PlainFile.RefusedLinkMessage(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -53,17 +59,9 @@ public sealed class AnalyticsEventLog : WorldSystem
 
     protected internal override void OnWorldDisposed() => Close();
 
-    private static FileStream Open(string path)
-    {
-        string? folder = Path.GetDirectoryName(path);
-        if (folder is not null) Directory.CreateDirectory(folder);
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-    }
-
     private void Close()
     {
-        try { m_Stream?.Dispose(); }
-        catch (IOException) { }
-        m_Stream = null;
+        m_File?.Dispose();
+        m_File = null;
     }
 }

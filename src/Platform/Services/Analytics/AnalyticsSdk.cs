@@ -3,26 +3,25 @@ using Platform.Scenes;
 namespace Platform.Services.Analytics;
 
 /// <summary>
-/// The analytics service's client. Every event is kept in memory (tests read <see cref="Events"/>), appended to
-/// the current world's event log in its data folder, and written as a trace line "&lt;time&gt; analytics ...".
+/// The analytics service's client. Every event is kept in the current world's memory (tests read <see cref="Events"/>),
+/// appended to that world's event log in its data folder, and written as a trace line "&lt;time&gt; analytics ...".
 /// Events are recorded whether or not <see cref="Initialize"/> has run: the game may send one before its
 /// initialiser has had its turn at start-up. Called on the main thread.
 /// </summary>
 public static class AnalyticsSdk
 {
     private const int c_MaxKept = 10_000;
-    private static readonly List<AnalyticsEvent> s_Events = new();
+    private static List<AnalyticsEvent> Kept => WorldState.s_Current.r_AnalyticsEvents;
     private static int s_InitializeCount;
     private static TrackingConsent s_TrackingConsent;
 
     static AnalyticsSdk() => StaticState.Register(() =>
     {
-        ClearEvents();
         s_InitializeCount = 0;
         s_TrackingConsent = TrackingConsent.NotDetermined;
     });
 
-    public static IReadOnlyList<AnalyticsEvent> Events => s_Events;
+    public static IReadOnlyList<AnalyticsEvent> Events => Kept;
 
     public static bool IsInitialized => s_InitializeCount > 0;
 
@@ -81,7 +80,7 @@ public static class AnalyticsSdk
     /// <summary>Records a progression event with two tiers and a score.</summary>
     public static void NewProgressionEvent(ProgressionStatus status, string tier1, string tier2, int score) => NewProgression(status, tier1, tier2 ?? throw new ArgumentNullException(nameof(tier2)), score);
 
-    public static void ClearEvents() => s_Events.Clear();
+    public static void ClearEvents() => Kept.Clear();
 
     private static void NewProgression(ProgressionStatus status, string tier1, string? tier2, int? score)
     {
@@ -103,8 +102,9 @@ public static class AnalyticsSdk
     internal static void Record(AnalyticsEvent analyticsEvent)
     {
         // A long run must not grow without bound; the oldest half goes, as in the engine log.
-        if (s_Events.Count >= c_MaxKept) s_Events.RemoveRange(0, c_MaxKept / 2);
-        s_Events.Add(analyticsEvent);
+        List<AnalyticsEvent> kept = Kept;
+        if (kept.Count >= c_MaxKept) kept.RemoveRange(0, c_MaxKept / 2);
+        kept.Add(analyticsEvent);
         Trace.Write("analytics", analyticsEvent.ToTraceText());
         World? world = World.Current;
         if (world is { IsDisposed: false }) world.GetSystem<AnalyticsEventLog>().Append(analyticsEvent);

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using Platform.Input;
 
 namespace Zelvo.Engine.Essential;
@@ -10,7 +8,7 @@ namespace Zelvo.Engine.Essential;
 /// contact is down the action performs on every move; the contact's release cancels it. The composite must be
 /// registered (<see cref="SlideInputComposite.Register"/>) before the set is built.
 /// </summary>
-public sealed partial class SlideControls : IEnumerable<InputAction>, IDisposable
+public sealed partial class SlideControls : PointerControls
 {
     private const string c_Json = """
         {
@@ -99,56 +97,18 @@ public sealed partial class SlideControls : IEnumerable<InputAction>, IDisposabl
                     ]
                 }
             ],
-        """ + PointerControls.c_Json;
+        """ + c_SchemesJson;
 
     private InputActionMap m_SlideMap;
     private ISlideMapActions? m_SlideMapActionsCallbackInterface;
     private InputAction m_SlideMap_SlideAction;
-    private int m_PCSchemeIndex = -1;
-    private int m_MobileSchemeIndex = -1;
 
     public SlideControls()
+        : base(c_Json)
     {
-        asset = InputActionAsset.FromJson(c_Json);
         m_SlideMap = asset.FindActionMap("SlideMap", throwIfNotFound: true)!;
         m_SlideMap_SlideAction = m_SlideMap.FindAction("SlideAction", throwIfNotFound: true)!;
     }
 
-    [SuppressMessage("Style", "IDE1006", Justification = "The design spells the action set's pass-throughs in lower case.")]
-    public InputActionAsset asset { get; }
-
-    [SuppressMessage("Style", "IDE1006", Justification = "The design spells the action set's pass-throughs in lower case.")]
-    public InputBinding? bindingMask
-    {
-        get => asset.BindingMask;
-        set => asset.BindingMask = value;
-    }
-
-    [SuppressMessage("Style", "IDE1006", Justification = "The design spells the action set's pass-throughs in lower case.")]
-    public IReadOnlyList<InputDevice>? devices
-    {
-        get => asset.Devices;
-        set => asset.Devices = value;
-    }
-
-    [SuppressMessage("Style", "IDE1006", Justification = "The design spells the action set's pass-throughs in lower case.")]
-    public IReadOnlyList<InputControlScheme> controlSchemes => asset.ControlSchemes;
-
     public SlideMapActions SlideMap => new(this);
-
-    public InputControlScheme PCScheme => PointerControls.Find(asset, ref m_PCSchemeIndex, "PC");
-
-    public InputControlScheme MobileScheme => PointerControls.Find(asset, ref m_MobileSchemeIndex, "Mobile");
-
-    public bool Contains(InputAction action) => asset.Contains(action);
-
-    public IEnumerator<InputAction> GetEnumerator() => asset.GetEnumerator();
-
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-
-    public void Enable() => asset.Enable();
-
-    public void Disable() => asset.Disable();
-
-    public void Dispose() => asset.Dispose();
 }

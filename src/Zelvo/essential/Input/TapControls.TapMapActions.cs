@@ -18,7 +18,8 @@ public sealed partial class TapControls
 
         public InputAction TapAction => m_Wrapper.m_TapMap_TapAction;
 
-        public bool Enabled => Get().Enabled;
+        [SuppressMessage("Style", "IDE1006", Justification = "The design spells the map's pass-through in lower case.")]
+        public bool enabled => Get().Enabled;
 
         public InputActionMap Get() => m_Wrapper.m_TapMap;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Platform.Input;
 
 namespace Zelvo.Engine.Essential;
@@ -8,7 +7,7 @@ namespace Zelvo.Engine.Essential;
 /// or the touch screen ("Mobile"). The set is built from its description when constructed and performs the
 /// action once per press, when the press goes down.
 /// </summary>
-public sealed partial class TapControls : IEnumerable<InputAction>, IDisposable
+public sealed partial class TapControls : PointerControls
 {
     private const string c_Json = """
         {
@@ -53,52 +52,18 @@ public sealed partial class TapControls : IEnumerable<InputAction>, IDisposable
                     ]
                 }
             ],
-        """ + PointerControls.c_Json;
+        """ + c_SchemesJson;
 
     private InputActionMap m_TapMap;
     private ITapMapActions? m_TapMapActionsCallbackInterface;
     private InputAction m_TapMap_TapAction;
-    private int m_PCSchemeIndex = -1;
-    private int m_MobileSchemeIndex = -1;
 
     public TapControls()
+        : base(c_Json)
     {
-        Asset = InputActionAsset.FromJson(c_Json);
-        m_TapMap = Asset.FindActionMap("TapMap", throwIfNotFound: true)!;
+        m_TapMap = asset.FindActionMap("TapMap", throwIfNotFound: true)!;
         m_TapMap_TapAction = m_TapMap.FindAction("TapAction", throwIfNotFound: true)!;
     }
 
-    public InputActionAsset Asset { get; }
-
-    public InputBinding? BindingMask
-    {
-        get => Asset.BindingMask;
-        set => Asset.BindingMask = value;
-    }
-
-    public IReadOnlyList<InputDevice>? Devices
-    {
-        get => Asset.Devices;
-        set => Asset.Devices = value;
-    }
-
-    public IReadOnlyList<InputControlScheme> ControlSchemes => Asset.ControlSchemes;
-
     public TapMapActions TapMap => new(this);
-
-    public InputControlScheme PCScheme => PointerControls.Find(Asset, ref m_PCSchemeIndex, "PC");
-
-    public InputControlScheme MobileScheme => PointerControls.Find(Asset, ref m_MobileSchemeIndex, "Mobile");
-
-    public bool Contains(InputAction action) => Asset.Contains(action);
-
-    public IEnumerator<InputAction> GetEnumerator() => Asset.GetEnumerator();
-
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-
-    public void Enable() => Asset.Enable();
-
-    public void Disable() => Asset.Disable();
-
-    public void Dispose() => Asset.Dispose();
 }

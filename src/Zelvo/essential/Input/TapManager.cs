@@ -16,9 +16,9 @@ public sealed class TapManager
     /// <summary>Raised once per tap, at the press.</summary>
     public event Action? Pressed;
 
-    public void Enable() => m_TapControls.Asset.Enable();
+    public void Enable() => m_TapControls.asset.Enable();
 
-    public void Disable() => m_TapControls.Asset.Disable();
+    public void Disable() => m_TapControls.asset.Disable();
 
     /// <summary>Every performed notification is a tap; what pressed does not matter.</summary>
     private void OnAction(InputCallbackContext context) => Pressed?.Invoke();

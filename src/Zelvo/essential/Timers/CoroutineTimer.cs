@@ -104,11 +104,8 @@ public class CoroutineTimer : Behaviour
         Destroy(this);
     }
 
-    private protected void StartRepeating()
-    {
-        m_TimerCoroutine = StartRoutine(TimerElapsed());
-        if (!m_TimerCoroutine.IsRunning) Destroy(this);
-    }
+    // A repeat never takes the call-at-once path of Begin: its routine decides what a zero interval does.
+    private protected void StartRepeating() => m_TimerCoroutine = StartRoutine(TimerElapsed());
 
     /// <summary>The callback and argument of the generic form.</summary>
     public sealed class ElapsedInvokerT<T>

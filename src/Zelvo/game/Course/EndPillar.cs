@@ -46,7 +46,6 @@ public sealed class EndPillar : Behaviour
     protected override void OnDestroy()
     {
         RemoveEventHandlers();
-        if (s_Instance == this) s_Instance = null;
     }
 
     /// <summary>Places the end pillar <see cref="c_Offset"/> beyond <paramref name="lastPillarEndPos"/>.</summary>

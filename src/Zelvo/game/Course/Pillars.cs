@@ -40,11 +40,6 @@ public sealed class Pillars : Behaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (s_Instance == this) s_Instance = null;
-    }
-
     /// <summary>Called by the hero when a jump's parabola is complete.</summary>
     public void ChangeToNextWorkingPillar()
     {

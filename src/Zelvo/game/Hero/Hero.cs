@@ -70,7 +70,7 @@ public sealed partial class Hero : Behaviour
     // Depth of the fall under way, for its second step.
     [NonSerialized] private float m_FallY;
 
-    /// <summary>The hero created last, or null once it is destroyed.</summary>
+    /// <summary>The hero created last; it stays the answer after it is destroyed (test it with IsMissing).</summary>
     public static Hero? Instance => s_Instance;
 
     public AnimatorBehaviour? HeroAnimatorBehaviour => AnimatorBehaviour;
@@ -105,7 +105,6 @@ public sealed partial class Hero : Behaviour
         {
             Analytics.LogException(e);
         }
-        if (s_Instance == this) s_Instance = null;
     }
 
     private void AddEventHandlers()
@@ -277,6 +276,8 @@ public sealed partial class Hero : Behaviour
     {
         try
         {
+            // A run that a loss has killed stays over, and so does the pose the loss left: a diversification move
+            // that ends after the level was lost would otherwise show the hero running on the spot.
             if (!m_RunTweener.IsActive) return;
             AnimatorBehaviour!.To(c_RunStateIndex, false);
             m_RunTweener.Play();

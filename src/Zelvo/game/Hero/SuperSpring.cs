@@ -9,7 +9,9 @@ namespace Zelvo.Game;
 /// <summary>
 /// The spring under the hero's feet at a weight-platform take-off: it starts flat, bounces up to full height on its
 /// first frame with a thud and its sound, and goes a few seconds later. A copy the hero keeps for reuse is parked
-/// inactive then, and launched again from flat at the next take-off; any other copy removes itself.
+/// inactive then, and launched again from flat at the next take-off; any other copy removes itself. A relaunched copy
+/// starts its bounce, thud and sound on its next per-frame step: for a take-off, which a tap starts in the frame's input
+/// step, that is the frame and the moment (after the physics steps) in which a new copy has its first frame.
 /// </summary>
 public sealed class SuperSpring : Behaviour
 {
@@ -20,8 +22,8 @@ public sealed class SuperSpring : Behaviour
     private const double c_DueTolerance = 5e-7;
 
     [NonSerialized] private double m_ParkAt = double.PositiveInfinity;
-    // A parked spring launched again before its first frame must not launch a second time on that frame.
-    [NonSerialized] private bool m_Launched;
+    // Relaunched and not yet launched; a spring relaunched before its first frame launches on that frame, once.
+    [NonSerialized] private bool m_LaunchPending;
 
     /// <summary>Parked at the end of its life instead of destroyed.</summary>
     public bool IsPooled { get; internal set; }
@@ -38,21 +40,24 @@ public sealed class SuperSpring : Behaviour
         }
     }
 
-    protected override void OnStart()
-    {
-        if (!m_Launched) Launch();
-    }
+    protected override void OnStart() => Launch();
 
     protected override void OnUpdate()
     {
+        if (m_LaunchPending)
+        {
+            Launch();
+            return;
+        }
         if (Clock.TimeAsDouble < m_ParkAt - c_DueTolerance) return;
         m_ParkAt = double.PositiveInfinity;
         SceneObject.SetActive(false);
     }
 
-    /// <summary>A parked spring back to what a fresh copy of <paramref name="prefab"/> at <paramref name="position"/> is, and launched.</summary>
+    /// <summary>A parked spring back to what a fresh copy of <paramref name="prefab"/> at <paramref name="position"/> is, launched on its next step.</summary>
     internal void Relaunch(SuperSpring prefab, Vector3 position)
     {
+        m_LaunchPending = true;
         try
         {
             Transform.KillTweens();
@@ -65,7 +70,6 @@ public sealed class SuperSpring : Behaviour
         {
             Analytics.LogException(e);
         }
-        Launch();
     }
 
     protected override void OnDestroy()
@@ -89,7 +93,7 @@ public sealed class SuperSpring : Behaviour
 
     private void Launch()
     {
-        m_Launched = true;
+        m_LaunchPending = false;
         try
         {
             Transform.ScaleYTo(1f, c_Duration).SetEase(Ease.OutBounce);

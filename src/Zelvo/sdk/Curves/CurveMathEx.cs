@@ -62,15 +62,6 @@ public static class CurveMathEx
     private static void StartOn(CurveMath curveMath, IEnumerator<Wait> body, IBehaviourDestroyed? owner)
     {
         Routine routine = curveMath.StartRoutine(body);
-        if (!routine.IsRunning) return;
-        if (owner is null) return;
-
-        void OnDestroyed()
-        {
-            owner.Destroyed -= OnDestroyed;
-            if (curveMath.IsPresent()) curveMath.StopRoutine(routine);
-        }
-
-        owner.Destroyed += OnDestroyed;
+        if (routine.IsRunning) owner.StopOnDestroyed(curveMath, routine);
     }
 }

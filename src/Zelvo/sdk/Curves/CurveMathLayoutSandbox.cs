@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Curves;
+using Platform.Mathematics;
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
 
@@ -65,13 +66,11 @@ public sealed class CurveMathLayoutSandbox<T> where T : Component, ICurveMathLay
     /// <summary>The centre rotation for a turn about one of the unit axes; no turn for any other axis.</summary>
     internal static Vector3 GetCenterAngles(Vector3 axis, float angle)
     {
-        if (IsSame(axis, Vector3.UnitZ)) return new Vector3(0f, 0f, angle);
-        if (IsSame(axis, Vector3.UnitX)) return new Vector3(angle, 0f, 0f);
-        if (IsSame(axis, Vector3.UnitY)) return new Vector3(0f, angle, 0f);
+        if (Vec.Approximately(axis, Vector3.UnitZ)) return new Vector3(0f, 0f, angle);
+        if (Vec.Approximately(axis, Vector3.UnitX)) return new Vector3(angle, 0f, 0f);
+        if (Vec.Approximately(axis, Vector3.UnitY)) return new Vector3(0f, angle, 0f);
         return Vector3.Zero;
     }
-
-    private static bool IsSame(Vector3 a, Vector3 b) => (a - b).LengthSquared() < 1e-10f;
 
     private void Complete(Action<List<T>>? callback)
     {

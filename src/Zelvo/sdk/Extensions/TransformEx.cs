@@ -198,7 +198,7 @@ public static partial class TransformEx
         {
             CheckStretch(normalizedSize, min, max);
             trans!.LocalScale = WithAxis(trans.LocalScale, axis, (max - min) / normalizedSize);
-            if (trans.IsPresent()) trans.Position = WithAxis(trans.Position, axis, Middle(min, max));
+            trans.Position = WithAxis(trans.Position, axis, Middle(min, max));
         }
         catch (Exception e) { Analytics.LogException(e); }
     }

@@ -7,11 +7,13 @@ using Zelvo.Engine.Essential;
 namespace Zelvo.Engine.SDK;
 
 /// <summary>
-/// Moves <see cref="MovingTrans"/> to a target along a curve of two points that it builds on its first frame and
-/// reshapes while the move runs: the curve's end is drawn onto the target's current position (so a moving target is
-/// followed) and its handles grow towards a randomly spread bend, both in proportion to the time elapsed. The object
-/// travels the curve at a rate linear in time, arrives at the target after <see cref="SetDuration">the duration</see>,
-/// and the component's object removes itself 0.1 s after <see cref="Completed"/>.
+/// Moves <see cref="MovingTrans"/> towards a target along a curve of two points that it builds on its first frame
+/// and reshapes while the move runs: each frame the curve's end moves the elapsed fraction of the move's time of the
+/// way from where it is to the target's current position (so it converges on a moving target), and its handles grow
+/// towards a randomly spread bend. The object travels the curve at a rate linear in time. When
+/// <see cref="SetDuration">the duration</see> has passed the move ends where the last frame put the object and the
+/// curve's end, without a final jump onto the target; the component's object removes itself 0.1 s after
+/// <see cref="Completed"/>.
 /// Made by <see cref="RuntimeCurveEx.CurveTo(Transform, Vector3, float, Action?, Action?)"/>.
 /// </summary>
 public sealed class RuntimeCurve : Behaviour
@@ -31,7 +33,6 @@ public sealed class RuntimeCurve : Behaviour
     private CurveMath? m_Math;
     private Vector3 m_NextControl1;
     private Vector3 m_NextControl2;
-    private Vector3 m_StartPosition;
     private float m_StartTime;
     private float m_Duration = c_DefaultDuration;
 
@@ -62,7 +63,6 @@ public sealed class RuntimeCurve : Behaviour
             if (m_Curve == null || m_Curve.Count == 0 || GetNextPosCallback == null) return;
 
             Vector3 start = m_Curve[m_Curve.Count - 1].Position;
-            m_StartPosition = start;
             CurvePoint end = m_Curve.AddPoint(Transform.InverseTransformPoint(start));
             var spread = new Vector3(Rng.Range(-MaximumControlSpread, MaximumControlSpread), 1f, Rng.Range(-MaximumControlSpread, MaximumControlSpread));
             Vector3 target = GetNextPosCallback();
@@ -83,21 +83,17 @@ public sealed class RuntimeCurve : Behaviour
         {
             if (m_Curve == null || m_Math == null || m_Curve.Count != 2 || GetNextPosCallback == null) return;
             float elapsed = Clock.Time - m_StartTime;
-            Vector3 target = GetNextPosCallback();
-            CurvePoint first = m_Curve[0];
-            CurvePoint last = m_Curve[1];
             if (elapsed >= m_Duration)
             {
-                // Arrive: the last frames before the end only came close.
-                last.Position = target;
-                if (MovingTrans.IsPresent()) MovingTrans!.Position = target;
                 m_Curve.DeletePoint(0);
                 Completed?.Invoke();
                 return;
             }
 
+            CurvePoint first = m_Curve[0];
+            CurvePoint last = m_Curve[1];
             float progress = MathX.Clamp01(elapsed / m_Duration);
-            last.Position = Vector3.Lerp(m_StartPosition, target, progress);
+            last.Position = Vector3.Lerp(last.Position, GetNextPosCallback(), progress);
             // The arriving handle bends back towards the start, the leaving one ahead towards the target.
             last.Handle1 = Transform.InverseTransformVector(m_NextControl1 * progress);
             first.Handle2 = Transform.InverseTransformVector(m_NextControl2 * progress);

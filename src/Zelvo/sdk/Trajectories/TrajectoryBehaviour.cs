@@ -47,8 +47,8 @@ public sealed class TrajectoryBehaviour : Behaviour
             Transform transform = curve.Transform;
             Vector3 top = GetTop(start, end, height, out Vector3 control1, out Vector3 control2);
 
-            // Worked out in world space and carried into the curve's space, so the arc is the same wherever its
-            // object stands and however it is turned.
+            // Worked out in world space and carried into the curve's space. For an unturned, unscaled object that is
+            // the points less the object's position; for any other it still lands the arc on the given world points.
             curve.AddPoint(transform.InverseTransformPoint(start));
             curve.AddPoint(transform.InverseTransformPoint(top), CurveControlType.Symmetric,
                            transform.InverseTransformVector(control1), transform.InverseTransformVector(control2));
@@ -68,6 +68,8 @@ public sealed class TrajectoryBehaviour : Behaviour
     /// <summary>
     /// The peak of the arc from <paramref name="start"/> to <paramref name="end"/> and its two handles, relative to it:
     /// <paramref name="control1"/> back along the jump, <paramref name="control2"/> forward, each a quarter of the span.
+    /// The peak stays between the two ends along the jump: with a height at or below 0 (which Init reports) the lean
+    /// would otherwise put it beyond the landing, far out or at infinity, and the hero's flight with it.
     /// </summary>
     internal static Vector3 GetTop(Vector3 start, Vector3 end, float height, out Vector3 control1, out Vector3 control2)
     {
@@ -77,7 +79,6 @@ public sealed class TrajectoryBehaviour : Behaviour
         {
             float sign = MathF.Sign(dy);
             float k = MathF.Pow(MathF.Abs(dy) / (MathF.Abs(dy) + height), c_Power);
-            // A height that is not positive (already reported) must not throw the peak off the jump.
             if (!float.IsFinite(k)) k = 1f;
             t = Math.Clamp(0.5f + 0.5f * sign * k, 0f, 1f);
         }

@@ -31,11 +31,7 @@ public sealed class CameraMovementTween : Behaviour
 
     protected override void OnCreate() => s_Instance = this;
 
-    protected override void OnDestroy()
-    {
-        StopMove();
-        if (s_Instance == this) s_Instance = null;
-    }
+    protected override void OnDestroy() => StopMove();
 
     /// <summary>
     /// Glides to stage <paramref name="stageIndex"/>: position and rotation together, over the stage's duration with

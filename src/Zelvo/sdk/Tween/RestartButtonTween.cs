@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Platform.Tweening;
 using Zelvo.Engine.Essential;
 using Zelvo.Engine.SDK.Internal;
@@ -12,13 +13,14 @@ public sealed class RestartButtonTween : RestartOnEnableTween
     private const int c_ShakeVibrato = 50;
     private const float c_ShakeRandomness = 90f;
 
-    public RestartButtonTweenMode RestartButtonTweenMode = RestartButtonTweenMode.ShakeScale;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design spells the editor-set mode in lower camel case.")]
+    public RestartButtonTweenMode restartButtonTweenMode = RestartButtonTweenMode.ShakeScale;
 
     protected override void CreateTweener()
     {
         try
         {
-            if (RestartButtonTweenMode != RestartButtonTweenMode.ShakeScale) return;
+            if (restartButtonTweenMode != RestartButtonTweenMode.ShakeScale) return;
             b_Tween = Transform.ShakeScale(c_Duration, c_ShakeStrength, c_ShakeVibrato, c_ShakeRandomness, fadeOut: true);
         }
         catch (Exception e)

@@ -19,7 +19,7 @@ public sealed class TapInputTests : IDisposable
     {
         using var controls = new TapControls();
 
-        Assert.Equal("TapControls", controls.Asset.Name);
+        Assert.Equal("TapControls", controls.asset.Name);
         InputActionMap map = controls.TapMap;
         Assert.Equal(("TapMap", "91ac4252-92d5-4067-9d32-848393d2e862"), (map.Name, map.Id));
         InputAction action = Assert.Single(controls);
@@ -31,7 +31,7 @@ public sealed class TapInputTests : IDisposable
         Assert.All(action.Bindings, b => Assert.False(b.IsComposite || b.IsPartOfComposite));
         Assert.True(controls.Contains(action));
 
-        Assert.Equal(new[] { "PC", "Mobile" }, controls.ControlSchemes.Select(s => s.Name));
+        Assert.Equal(new[] { "PC", "Mobile" }, controls.controlSchemes.Select(s => s.Name));
         Assert.Equal(("PC", "<Mouse>"), (controls.PCScheme.BindingGroup, Assert.Single(controls.PCScheme.DeviceRequirements).ControlPath));
         Assert.Equal(("Mobile", "<Touchscreen>"), (controls.MobileScheme.BindingGroup, Assert.Single(controls.MobileScheme.DeviceRequirements).ControlPath));
     }

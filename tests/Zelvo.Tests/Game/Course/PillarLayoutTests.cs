@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Scenes;
+using Zelvo.Engine.Essential;
 using Zelvo.Game;
 
 namespace Zelvo.Tests.Game.Course;
@@ -69,6 +70,40 @@ public sealed class PillarLayoutTests
             }
             Assert.Equal(list[^1].EndPos + new Vector3(0f, 0f, EndPillar.c_Offset), EndPillar.Instance!.Transform.Position);
         }
+    }
+
+    [Fact]
+    public void Ready_comes_before_the_end_pillar_exists_and_the_end_pillar_and_the_last_pillar_s_arcs_come_in_the_same_frame()
+    {
+        using var course = new CourseWorld(level: 1, seed: 3);
+        Pillar? last = null;
+        int readyFrame = -1;
+        bool endAtReady = true;
+        bool lastArcsAtReady = true;
+        GameStateObservable.Singleton.Ready += () =>
+        {
+            readyFrame = Clock.FrameCount;
+            endAtReady = EndPillar.Instance.IsPresent();
+            last = Pillars.Instance!.PillarList[^1];
+            lastArcsAtReady = last.WeightPlatforms!.Platforms.Any(p => p.WeightParabola is not null) || last.Diamond is not null;
+        };
+        new SceneObject("Pillars").AddComponent<Pillars>();
+
+        Assert.True(course.World.RunUntil(() => readyFrame >= 0, 10));
+
+        // At Ready: no end pillar, nor the last pillar's arcs and diamond.
+        Assert.False(endAtReady);
+        Assert.False(lastArcsAtReady);
+        // By the end of that same frame: the end pillar, the last pillar's three arcs leading to it, and its diamond there.
+        Assert.Equal(readyFrame, Clock.FrameCount);
+        EndPillar end = EndPillar.Instance!;
+        Assert.True(end.IsPresent());
+        Assert.All(last!.WeightPlatforms!.Platforms, p =>
+        {
+            Assert.Equal(3, p.WeightParabola!.CurveMath!.Curve.Count);
+            Assert.Equal(end.Transform.Position + new Vector3(0f, WeightParabola.c_PointYOffset, 0f), p.WeightParabola.EndPoint);
+        });
+        Assert.Equal(end.Transform.Position, last.Diamond!.Transform.Position);
     }
 
     [Theory]

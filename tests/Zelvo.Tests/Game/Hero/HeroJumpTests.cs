@@ -121,6 +121,31 @@ public sealed class HeroJumpTests
     }
 
     [Fact]
+    public void A_reused_spring_starts_its_bounce_thud_and_sound_in_the_step_where_a_new_copy_has_its_first_frame()
+    {
+        using var course = new HeroCourse(level: 1, seed: 7);
+        course.Start();
+        AssetTree assets = SingletonComponent<AssetTree>.Singleton!;
+        SuperSpring parked = course.World.FindObjectsOfType<SuperSpring>(true).First(s => !s.SceneObject.ActiveSelf);
+        int plays = assets.SuperSpringAudio!.PlayCount;
+        HapticFeedback.ClearRecorded();
+
+        // Both asked for between frames: neither starts anything until the next frame.
+        SuperSpring fresh = SceneObject.Instantiate(assets.SuperSpringPrefab!.SceneObject, new Vector3(0f, 0f, 1f), Quaternion.Identity).GetComponent<SuperSpring>()!;
+        parked.Relaunch(assets.SuperSpringPrefab, new Vector3(0f, 0f, 2f));
+        Assert.Equal(plays, assets.SuperSpringAudio.PlayCount);
+        Assert.Empty(HapticFeedback.Recorded);
+
+        course.Frames(1);
+        Assert.Equal(plays + 2, assets.SuperSpringAudio.PlayCount);
+        Assert.Equal(2, HapticFeedback.Recorded.Count(r => r.Preset == HapticPreset.MediumImpact));
+        course.Seconds(SuperSpring.c_Duration / 3f);
+        Assert.InRange(fresh.Transform.LocalScale.Y, 0.05f, 0.95f);
+        Assert.Equal(fresh.Transform.LocalScale.Y, parked.Transform.LocalScale.Y);
+        Assert.Equal(new Vector3(0f, 0f, 2f), parked.Transform.Position);
+    }
+
+    [Fact]
     public void A_tap_in_Ready_only_starts_the_level()
     {
         using var course = new HeroCourse(level: 1, seed: 7);

@@ -60,6 +60,26 @@ public sealed class HeroTripleJumpTests
     }
 
     [Fact]
+    public void A_loss_while_hanging_keeps_the_hang_pose_when_the_pull_up_ends_and_the_run_stays_over()
+    {
+        using HeroCourse course = BarCourse();
+        TripleJump jump = FirstTripleJump(course);
+        TripleJumpPlatform platform = jump.TripleJumpPlatforms![0];
+        course.Start();
+        course.TapOn(platform.Transform);
+        Assert.True(course.RunUntil(() => course.Playing == course.StateName(HeroComponent.c_HangStateIndex)));
+
+        GameStateInfo.Singleton.Update(GameState.Lose);
+        float z = course.HeroTransform.Position.Z;
+        course.Seconds(platform.JumpSetting.JumpDuration + 0.5f);
+
+        Assert.Equal(course.StateName(HeroComponent.c_HangStateIndex), course.Playing);
+        Assert.False(course.Hero.RunTweener.IsActive);
+        Assert.Equal(z, course.HeroTransform.Position.Z, 5);
+        Assert.Empty(ErrorReports.Messages);
+    }
+
+    [Fact]
     public void With_a_bar_the_later_tap_hops_onto_the_foothold_then_slides_down_to_the_base_and_runs_on()
     {
         using HeroCourse course = BarCourse();

@@ -19,6 +19,7 @@ public sealed class ScoreRewardTweenTests
         var start = new Vector3(1f, 2f, 3f);
         ScoreRewardBehaviour reward = ScoreRewardBehaviour.Show(RewardTemplate.Create(mode, 1.5f), 2, start, Vector3.Zero)!;
         Transform transform = reward.Transform;
+        SceneObject rewardObject = reward.SceneObject;
 
         Assert.Equal(Vector3.Zero, transform.LocalScale);
         RunSeconds(world, 0.2f);
@@ -37,7 +38,7 @@ public sealed class ScoreRewardTweenTests
         AssertClose(Vector3.Zero, transform.LocalScale, 1e-3f);
         Assert.False(reward.IsDestroyed);
         RunSeconds(world, 0.12f);
-        Assert.True(reward.SceneObject.IsDestroyed);
+        Assert.True(rewardObject.IsDestroyed);
     }
 
     [Fact]
@@ -45,6 +46,7 @@ public sealed class ScoreRewardTweenTests
     {
         using World world = TestWorld.Create();
         ScoreRewardBehaviour reward = ScoreRewardBehaviour.Show(RewardTemplate.Create(ScoreRewardMode.None, 1f, enableRetraction: false), 2, Vector3.Zero, Vector3.Zero)!;
+        SceneObject rewardObject = reward.SceneObject;
 
         RunSeconds(world, 0.42f);
         AssertClose(Vector3.One, reward.Transform.LocalScale, 1e-3f);
@@ -52,7 +54,7 @@ public sealed class ScoreRewardTweenTests
         Assert.False(reward.IsDestroyed);
         RunSeconds(world, 0.1f);
 
-        Assert.True(reward.SceneObject.IsDestroyed);
+        Assert.True(rewardObject.IsDestroyed);
     }
 
     [Fact]
@@ -61,12 +63,13 @@ public sealed class ScoreRewardTweenTests
         using World world = TestWorld.Create();
         ScoreRewardBehaviour reward = ScoreRewardBehaviour.Show(
             RewardTemplate.Create(ScoreRewardMode.None, 1f, enableScale: false, enableRetraction: false), 2, Vector3.Zero, Vector3.Zero)!;
+        SceneObject rewardObject = reward.SceneObject;
 
         RunSeconds(world, 0.07f);
         Assert.False(reward.IsDestroyed);
         RunSeconds(world, 0.07f);
 
-        Assert.True(reward.SceneObject.IsDestroyed);
+        Assert.True(rewardObject.IsDestroyed);
     }
 
     [Fact]

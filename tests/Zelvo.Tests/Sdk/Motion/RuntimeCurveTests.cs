@@ -30,11 +30,12 @@ public sealed class RuntimeCurveTests : IDisposable
     // duration asked for, duration the move takes: 0 keeps the default of 1.5 s.
     [InlineData(1f, 1f)]
     [InlineData(0f, 1.5f)]
-    public void The_object_reaches_the_point_in_the_duration_and_the_curve_object_goes_a_tenth_of_a_second_later(float duration, float expected)
+    public void The_move_ends_after_the_duration_where_its_last_frame_left_the_object_and_the_curve_object_goes_a_tenth_of_a_second_later(float duration, float expected)
     {
         var target = new Vector3(4f, 3f, 10f);
         RuntimeCurveEx.CurveTo(r_Mover, target, duration, () => r_Journal.Add("started " + Clock.Time), () => r_Journal.Add("completed " + Clock.Time));
         RuntimeCurve curve = Assert.Single(r_World.FindObjectsOfType<RuntimeCurve>(false));
+        SceneObject curveObject = curve.SceneObject;
         Assert.Equal(r_Mover.Parent, curve.Transform.Parent);
         Assert.Equal(r_Mover.LocalPosition, curve.Transform.LocalPosition);
 
@@ -43,38 +44,41 @@ public sealed class RuntimeCurveTests : IDisposable
         Assert.Equal(new[] { "started " + startTime }, r_Journal);
 
         Step((int)(expected / c_Step) - 1);
-        Assert.NotEqual(target, r_Mover.Position);
         Assert.Single(r_Journal);
+        Vector3 lastPlaced = r_Mover.Position;
+        Assert.True(Vector3.Distance(lastPlaced, target) < Vector3.Distance(new Vector3(1f, 2f, 0f), target) / 2f);
 
+        // The end of the move places nothing: no jump onto the target.
         Step();
         Assert.Equal(new[] { "started " + startTime, "completed " + (startTime + expected) }, r_Journal);
-        Assert.Equal(target, r_Mover.Position);
+        Assert.Equal(lastPlaced, r_Mover.Position);
+        Assert.NotEqual(target, r_Mover.Position);
 
         Step();
-        Assert.True(curve.SceneObject.IsMissing());
-        Assert.Equal(target, r_Mover.Position);
+        Assert.True(curveObject.IsMissing());
+        Assert.Equal(lastPlaced, r_Mover.Position);
     }
 
     [Fact]
-    public void The_curve_end_follows_a_moving_target_and_the_object_arrives_where_the_target_is_at_the_end()
+    public void Each_frame_the_curve_end_moves_the_elapsed_fraction_of_the_way_from_where_it_is_to_where_the_target_is()
     {
         Transform target = new SceneObject("Target").Transform;
         target.Position = new Vector3(0f, 0f, 6f);
         RuntimeCurveEx.CurveTo(r_Mover, target, 1f);
         Step();
+        Curve curve = Assert.Single(r_World.FindObjectsOfType<RuntimeCurve>(false)).GetComponent<Curve>()!;
+        // The first frame leaves the end where the move starts.
+        Vector3 end = new(1f, 2f, 0f);
+        Assert.Equal(end, curve[1].Position);
 
-        var distances = new List<float>();
-        for (int i = 0; i < 3; i++)
+        // Fractions 0.25, 0.5, 0.75 of the way each frame, towards a target that moves on.
+        for (int i = 1; i <= 3; i++)
         {
             target.Position += new Vector3(1f, 0f, 0f);
             Step();
-            distances.Add(Vector3.Distance(r_Mover.Position, target.Position));
+            end = Vector3.Lerp(end, target.Position, i * c_Step);
+            AssertClose(end, curve[1].Position);
         }
-        target.Position += new Vector3(1f, 0f, 0f);
-        Step();
-
-        Assert.True(distances[0] > 0.5f, $"still far from the target halfway, was {distances[0]}");
-        Assert.Equal(target.Position, r_Mover.Position);
     }
 
     [Fact]
@@ -128,4 +132,7 @@ public sealed class RuntimeCurveTests : IDisposable
     }
 
     private void Step(int frames = 1) => r_World.RunFrames(frames, c_Step);
+
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -55,7 +55,7 @@ public sealed class CallTweenTests : IDisposable
     [Fact]
     public void A_restart_button_in_another_mode_never_moves()
     {
-        RestartButtonTween button = TweenRig.Add<RestartButtonTween>("Restart", b => b.RestartButtonTweenMode = (RestartButtonTweenMode)1);
+        RestartButtonTween button = TweenRig.Add<RestartButtonTween>("Restart", b => b.restartButtonTweenMode = (RestartButtonTweenMode)1);
         for (int frame = 0; frame < 32; frame++)
         {
             r_Rig.Seconds(TweenRig.c_Step);

@@ -134,7 +134,8 @@ public sealed class CameraMovementTweenTests : IDisposable
         EngineObject.Destroy(second.SceneObject);
         r_Rig.Seconds(0.25f);
 
-        Assert.Null(CameraMovementTween.Instance);
+        Assert.Same(second, CameraMovementTween.Instance);
+        Assert.True(CameraMovementTween.Instance.IsMissing());
         Assert.Equal(0, Platform.Tweening.Tweens.ActiveCount);
     }
 

@@ -66,16 +66,17 @@ public sealed class TweenDriverTests : IDisposable
     public void Destroying_the_component_kills_its_tween_where_it_stands()
     {
         TapHandTween hand = TweenRig.Add<TapHandTween>("Hand");
+        Transform transform = hand.Transform;
         r_Rig.Seconds(0.25f);
-        Assert.Equal(1, Platform.Tweening.Tweens.CountOf(hand.Transform));
+        Assert.Equal(1, Platform.Tweening.Tweens.CountOf(transform));
 
         EngineObject.Destroy(hand);
         r_Rig.Seconds(TweenRig.c_Step);
-        Vector3 left = hand.Transform.LocalScale;
+        Vector3 left = transform.LocalScale;
         r_Rig.Seconds(0.5f);
 
-        Assert.Equal(0, Platform.Tweening.Tweens.CountOf(hand.Transform));
-        Assert.Equal(left, hand.Transform.LocalScale);
+        Assert.Equal(0, Platform.Tweening.Tweens.CountOf(transform));
+        Assert.Equal(left, transform.LocalScale);
         Assert.NotEqual(Vector3.One, left);
     }
 

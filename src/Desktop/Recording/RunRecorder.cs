@@ -1,0 +1,93 @@
+using Platform.Input;
+using Platform.Scenes;
+
+namespace Desktop.Recording;
+
+/// <summary>
+/// Writes down a run as it plays: the host hands it each frame's step and each pause; it hears every device change
+/// as the world's input update takes it and every trace line, and after every <see cref="c_CheckInterval"/>-th frame
+/// it notes the random generator's state, so that a replay can tell where it parts from the original.
+/// </summary>
+internal sealed class RunRecorder : IDisposable
+{
+    /// <summary>Frames between two notes of the random generator's state (a second at 60 frames a second).</summary>
+    public const int c_CheckInterval = 60;
+
+    private readonly RecordWriter r_Writer;
+    private readonly InputSystem r_Input;
+    private readonly List<InputEvent> r_Inputs = new(16);
+    private readonly List<string> r_Traces = new(8);
+    private readonly Action<InputEvent> r_OnTaken;
+    private ScreenState? m_Screen;
+    private int m_TraceFrame;
+    private bool m_Finished;
+
+    public RunRecorder(World world, RecordWriter writer, RecordHeader header)
+    {
+        r_Writer = writer;
+        r_OnTaken = OnTaken;
+        r_Input = world.GetSystem<InputSystem>();
+        r_Input.Taken += r_OnTaken;
+        writer.Header(header);
+    }
+
+    public RecordWriter Writer => r_Writer;
+
+    /// <summary>Called before <paramref name="frame"/> is stepped with <paramref name="step"/>.</summary>
+    public void BeforeFrame(int frame, float step)
+    {
+        WriteTraces();
+        ScreenState screen = ScreenState.Current;
+        if (m_Screen != screen)
+        {
+            m_Screen = screen;
+            r_Writer.Screen(frame, screen);
+        }
+        r_Writer.Step(frame, step);
+        m_TraceFrame = frame;
+    }
+
+    /// <summary>Called after <paramref name="frame"/> was stepped.</summary>
+    public void AfterFrame(int frame)
+    {
+        r_Writer.Inputs(frame, r_Inputs);
+        r_Inputs.Clear();
+        WriteTraces();
+        if (frame % c_CheckInterval == c_CheckInterval - 1) r_Writer.Check(frame, Rng.State);
+        r_Writer.Flush();
+    }
+
+    /// <summary>The application pauses or resumes before <paramref name="frame"/>.</summary>
+    public void Pause(int frame, bool paused)
+    {
+        WriteTraces();
+        r_Writer.Pause(frame, paused);
+    }
+
+    /// <summary>A trace line, written during or after the last frame that began.</summary>
+    public void OnTrace(string line) => r_Traces.Add(line);
+
+    /// <summary>The end of the run after <paramref name="frames"/> frames; <paramref name="quit"/> when it quit.</summary>
+    public void Finish(int frames, bool quit)
+    {
+        if (m_Finished) return;
+        m_Finished = true;
+        r_Writer.Inputs(m_TraceFrame, r_Inputs);
+        WriteTraces();
+        r_Writer.Finish(frames, quit);
+    }
+
+    public void Dispose()
+    {
+        r_Input.Taken -= r_OnTaken;
+        r_Writer.Dispose();
+    }
+
+    private void OnTaken(InputEvent input) => r_Inputs.Add(input);
+
+    private void WriteTraces()
+    {
+        r_Writer.Traces(m_TraceFrame, r_Traces);
+        r_Traces.Clear();
+    }
+}

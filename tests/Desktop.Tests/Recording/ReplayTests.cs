@@ -1,0 +1,116 @@
+using System.Text.RegularExpressions;
+using Desktop.Cli;
+
+namespace Desktop.Tests.Recording;
+
+/// <summary>Runs recorded with --record and played back with --replay, in the test process.</summary>
+[Collection("World")]
+public sealed class ReplayTests : IDisposable
+{
+    private readonly string r_Folder = Path.Combine(Path.GetTempPath(), "pl-replay-" + Guid.NewGuid().ToString("N"));
+
+    public ReplayTests() => Directory.CreateDirectory(r_Folder);
+
+    public void Dispose()
+    {
+        Platform.Scenes.World.Current?.Dispose();
+        Directory.Delete(r_Folder, true);
+    }
+
+    private string Folder(string name) => Path.Combine(r_Folder, name);
+
+    private (int Code, string[] Lines, string Errors) Replay(string record, string dataFolder, int? frames = null) =>
+        InProcessRun.Run(new DesktopOptions { Headless = true, Trace = true, ReplayPath = record, DataDir = Folder(dataFolder), Frames = frames });
+
+    [Fact]
+    public void A_bot_run_of_five_levels_replays_to_the_same_trace_and_an_altered_record_names_the_frame_where_it_parts()
+    {
+        string record = Folder("run.jsonl");
+        (int code, string[] lines, string errors) = InProcessRun.Run(new DesktopOptions
+        {
+            Headless = true, Autoplay = true, Levels = 5, Seed = 9, Trace = true, RecordPath = record, DataDir = Folder("played"),
+        });
+        Assert.True(code == 0, errors);
+        Assert.Matches("^summary levels=5 won=5 ", lines[^1]);
+        string[] recorded = InProcessRun.Traces(lines);
+        Assert.Equal(5, recorded.Count(l => l.EndsWith(" state Win", StringComparison.Ordinal)));
+
+        (code, lines, errors) = Replay(record, "replayed");
+        Assert.True(code == 0, errors);
+        Assert.Equal(recorded, InProcessRun.Traces(lines));
+        Assert.Contains("played as recorded", errors);
+
+        string[] original = File.ReadAllLines(record);
+        int startTap = Array.FindIndex(original, l => l.Contains("\"in\":", StringComparison.Ordinal));
+        int tapFrame = int.Parse(Regex.Match(original[startTap], "\"f\":(\\d+)").Groups[1].Value);
+        var cases = new (string Change, Func<string[], string[]> Alter, int Code, string Said)[]
+        {
+            ("the first tap a frame early", l => Replace(l, startTap, $"\"f\":{tapFrame}", $"\"f\":{tapFrame - 1}"), CommandLine.ExitReplayDeparted,
+             $"parts from the recording at frame {tapFrame - 1}: the recording traced"),
+            ("another seed", l => Replace(l, 0, "\"seed\":9", "\"seed\":10"), CommandLine.ExitReplayDeparted,
+             "parts from the recording at frame 59: the random generator's state differs"),
+            ("another version", l => Replace(l, 0, "\"version\":\"", "\"version\":\"0.0.1-"), 0, "the run was recorded with version 0.0.1-"),
+        };
+        foreach ((string change, Func<string[], string[]> alter, int expectedCode, string said) in cases)
+        {
+            string altered = Folder(change.Replace(' ', '-') + ".jsonl");
+            File.WriteAllLines(altered, alter(original));
+            (code, _, errors) = Replay(altered, change.Replace(' ', '-'));
+            Assert.True(code == expectedCode, $"{change}: exit {code}, {errors}");
+            Assert.True(errors.Contains(said, StringComparison.Ordinal), $"{change}: {errors}");
+        }
+    }
+
+    [Fact]
+    public void A_record_is_never_written_through_a_symbolic_link()
+    {
+        string target = Folder("elsewhere.txt");
+        File.WriteAllText(target, "not a record");
+        string link = Folder("run.jsonl");
+        File.CreateSymbolicLink(link, target);
+        (int code, _, string errors) = InProcessRun.Run(new DesktopOptions { Headless = true, Frames = 5, RecordPath = link, DataDir = Folder("data") });
+        Assert.Equal(CommandLine.ExitUsage, code);
+        Assert.Contains("is a symbolic link", errors);
+        Assert.Equal("not a record", File.ReadAllText(target));
+    }
+
+    private static string[] Replace(string[] lines, int index, string from, string to)
+    {
+        string[] copy = (string[])lines.Clone();
+        Assert.Contains(from, copy[index]);
+        copy[index] = copy[index].Replace(from, to, StringComparison.Ordinal);
+        return copy;
+    }
+
+    [Fact]
+    public void The_files_a_run_starts_from_are_replayed_by_content_and_a_record_cannot_write_elsewhere()
+    {
+        string played = Folder("played");
+        Directory.CreateDirectory(played);
+        File.WriteAllText(Path.Combine(played, "prefs.json"), """{"version":1,"values":{"SucceedLevelIndexKey":{"t":"int","v":7}}}""");
+        const string consent = """{"answer":"agree","note":"kept as it was"}""";
+        File.WriteAllText(Path.Combine(played, "consent.json"), consent);
+        string record = Folder("run.jsonl");
+        (int code, string[] lines, string errors) = InProcessRun.Run(new DesktopOptions
+        {
+            Headless = true, Frames = 40, Seed = 3, Trace = true, RecordPath = record, DataDir = played,
+        });
+        Assert.True(code == 0, errors);
+        Assert.Contains(lines, l => l.EndsWith(" level 8", StringComparison.Ordinal));
+        Assert.Contains("\"progress\":7", File.ReadLines(record).First());
+
+        (code, string[] replayed, errors) = Replay(record, "replayed");
+        Assert.True(code == 0, errors);
+        Assert.Equal(InProcessRun.Traces(lines), InProcessRun.Traces(replayed));
+        Assert.Equal(consent, File.ReadAllText(Path.Combine(Folder("replayed"), "consent.json")));
+
+        string[] escaping = File.ReadAllLines(record);
+        escaping[0] = escaping[0].Replace("\"name\":\"consent.json\"", "\"name\":\"../escaped.json\"", StringComparison.Ordinal);
+        File.WriteAllLines(Folder("escaping.jsonl"), escaping);
+        (code, _, errors) = Replay(Folder("escaping.jsonl"), "inner/replayed");
+        Assert.Equal(CommandLine.ExitUsage, code);
+        Assert.Contains("'../escaped.json', which is not one a run reads at start", errors);
+        Assert.False(File.Exists(Folder("inner/escaped.json")));
+        Assert.False(File.Exists(Folder("escaped.json")));
+    }
+}
