@@ -95,9 +95,19 @@ public static class GameRunner
         if (!options.Headless)
         {
             options = options.WithAbsolutePaths();
-            // Raylib saves its own F12 screenshots into the working folder it finds when the window opens.
+            // Raylib saves its own F12 screenshots into the working folder it finds when the window opens; the
+            // folder the run began in is the working folder again once the window is gone.
+            string before = Environment.CurrentDirectory;
             if (data is not null) EnterScreenshotsFolder(data);
-            int shown = Hosting.WindowHost.Run(world, options, hooks ?? new Hosting.HostHooks(), session);
+            int shown;
+            try
+            {
+                shown = Hosting.WindowHost.Run(world, options, hooks ?? new Hosting.HostHooks(), session);
+            }
+            finally
+            {
+                Directory.SetCurrentDirectory(before);
+            }
             int replayed = session.Finish(errors);
             return shown != 0 ? shown : replayed;
         }

@@ -262,6 +262,36 @@ public sealed class PlayerWindowTests : IDisposable
         Assert.All(points, p => Assert.InRange(p.Y, 480f, 860f));
     }
 
+    [WindowFact]
+    public void The_window_librarys_own_F12_screenshot_lands_in_the_data_folder_and_the_working_folder_comes_back()
+    {
+        RequireDisplay();
+        string before = Environment.CurrentDirectory;
+        nint x = X11.OpenDisplay(null);
+        try
+        {
+            uint f12 = X11.KeysymToKeycode(x, 0xFFC9);
+            var hooks = new HostHooks
+            {
+                AfterFrame = frame =>
+                {
+                    // Held over a few frames, as a finger does: the library looks at the key once a frame.
+                    if (frame is 4 or 8) X11.FakeKey(x, f12, frame == 4 ? 1 : 0, 0);
+                    X11.Sync(x, 0);
+                },
+            };
+            (int code, _, _) = InProcessRun.Run(new Cli.DesktopOptions { Scene = "test", Frames = 14, DataDir = r_Folder }, hooks);
+
+            Assert.Equal(0, code);
+            Assert.True(File.Exists(Path.Combine(r_Folder, DataFolder.ScreenshotsFolderName, "screenshot000.png")));
+            Assert.Equal(before, Environment.CurrentDirectory);
+        }
+        finally
+        {
+            X11.CloseDisplay(x);
+        }
+    }
+
     /// <summary>The speaker button's centre, as the host lays it out on a 540 x 960 window.</summary>
     private static Vector2 SpeakerCentre() => new(540f - 14f - 23f, 960f - 14f - 23f);
 
