@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Re-makes every picture in docs/screenshots (see docs/screenshots/README.md for what each shows):
 #  - the course before the first tap, from the command line's --screenshot;
+#  - the difficulty report's page, through Chromium;
 #  - the moments that the window tests catch and check, which they save when PILLARLEAP_SCREENSHOTS names a folder.
 # Needs the .NET SDK and a display or Xvfb (xvfb-run); each run gives the same pictures.
 set -euo pipefail
@@ -26,6 +27,16 @@ game --frames 90 --seed 3 --data-dir "$work/level-1" --screenshot "$out/course-l
 mkdir -p "$work/level-8"
 echo '{"version":1,"values":{"SucceedLevelIndexKey":{"t":"int","v":7}}}' > "$work/level-8/prefs.json"
 game --frames 90 --seed 8 --data-dir "$work/level-8" --screenshot "$out/course-level-8.png"
+
+# The difficulty report's page, as a browser shows it (needs Chromium; without it the picture is left as it is).
+if command -v chromium >/dev/null; then
+  dotnet src/Desktop/bin/Debug/net10.0/PillarLeap.dll --report "$work/report" --levels 200 --seed 3 >/dev/null
+  sandbox=(); [ "$(id -u)" = 0 ] && sandbox=(--no-sandbox)
+  chromium --headless "${sandbox[@]}" --disable-gpu --hide-scrollbars --window-size=840,3800 \
+    --screenshot="$out/difficulty-report.png" "file://$work/report/report.html" 2>/dev/null
+else
+  echo "chromium is not installed: difficulty-report.png is not re-made" >&2
+fi
 
 # The window tests start their own virtual display when there is none.
 PILLARLEAP_SCREENSHOTS="$out" dotnet test tests/Desktop.Tests --no-build -v q -nologo \

@@ -1,4 +1,3 @@
-using Content;
 using Content.Autoplay;
 using Desktop.Cli;
 using Desktop.Hosting;
@@ -24,18 +23,7 @@ public sealed class GameWindowTests : IDisposable
 
     private World Launch()
     {
-        World.Current?.Dispose();
-        StaticState.ResetAll();
-        Log.ClearCaptured();
-        var world = new World(new WorldOptions
-        {
-            BuildList = GameContent.BuildList,
-            InitializerAssemblies = GameContent.Assemblies,
-            DataDirectory = r_Folder,
-            Seed = 7,
-            ScreenWidth = 540,
-            ScreenHeight = 960,
-        });
+        World world = HostRun.CreateGameWorld(r_Folder, seed: 7);
         Trace.Enabled = true;
         return world;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content;
 using Content.Autoplay;
 using Content.Screens;
 using Desktop.Cli;
@@ -104,18 +103,7 @@ public sealed class HeroTourWindowTests : IDisposable
         string folder = Path.Combine(r_Folder, level + "-" + seed);
         StaticState.ResetAll();
         using (new World(new WorldOptions { DataDirectory = folder })) Preferences.SetInt(LevelIndex.c_SucceedLevelIndexKey, level - 1);
-        World.Current?.Dispose();
-        StaticState.ResetAll();
-        Log.ClearCaptured();
-        World world = new(new WorldOptions
-        {
-            BuildList = GameContent.BuildList,
-            InitializerAssemblies = GameContent.Assemblies,
-            DataDirectory = folder,
-            Seed = seed,
-            ScreenWidth = 540,
-            ScreenHeight = 960,
-        });
+        World world = HostRun.CreateGameWorld(folder, seed);
         AutoplayBot bot = world.GetSystem<AutoplayBot>();
         bot.StartDelay = 1f;
         setUp?.Invoke(bot);

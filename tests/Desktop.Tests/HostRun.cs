@@ -25,6 +25,23 @@ internal static class HostRun
         return world;
     }
 
+    /// <summary>A fresh world of the game itself on <paramref name="dataDirectory"/>, as a new launch would have it.</summary>
+    public static World CreateGameWorld(string dataDirectory, int seed)
+    {
+        World.Current?.Dispose();
+        StaticState.ResetAll();
+        Log.ClearCaptured();
+        return new World(new WorldOptions
+        {
+            BuildList = Content.GameContent.BuildList,
+            InitializerAssemblies = Content.GameContent.Assemblies,
+            DataDirectory = dataDirectory,
+            Seed = seed,
+            ScreenWidth = 540,
+            ScreenHeight = 960,
+        });
+    }
+
     public static int Run(World world, int frames, HostHooks hooks, string? screenshot = null) =>
         WindowHost.Run(world, new DesktopOptions { Scene = "test", Frames = frames, ScreenshotPath = screenshot }, hooks);
 }

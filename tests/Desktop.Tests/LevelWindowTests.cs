@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content;
 using Content.Autoplay;
 using Content.Screens;
 using Desktop.Cli;
@@ -38,21 +37,7 @@ public sealed class LevelWindowTests : IDisposable
         if (Directory.Exists(r_Folder)) Directory.Delete(r_Folder, true);
     }
 
-    private World Launch()
-    {
-        World.Current?.Dispose();
-        StaticState.ResetAll();
-        Log.ClearCaptured();
-        return new World(new WorldOptions
-        {
-            BuildList = GameContent.BuildList,
-            InitializerAssemblies = GameContent.Assemblies,
-            DataDirectory = r_Folder,
-            Seed = 7,
-            ScreenWidth = 540,
-            ScreenHeight = 960,
-        });
-    }
+    private World Launch() => HostRun.CreateGameWorld(r_Folder, seed: 7);
 
     private static GameState State => GameStateInfo.Singleton.State;
 
