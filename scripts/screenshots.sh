@@ -2,7 +2,8 @@
 # Re-makes every picture in docs/screenshots (see docs/screenshots/README.md for what each shows):
 #  - the course before the first tap, from the command line's --screenshot;
 #  - the difficulty report's page, through Chromium;
-#  - the moments that the window tests catch and check, which they save when PILLARLEAP_SCREENSHOTS names a folder.
+#  - the moments that the window tests catch and check, which they save when PILLARLEAP_SCREENSHOTS names a folder;
+#  - the ads scene's pictures, through scripts/ads-screenshots.sh.
 # Needs the .NET SDK and a display or Xvfb (xvfb-run); each run gives the same pictures.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -41,4 +42,6 @@ fi
 # The window tests start their own virtual display when there is none.
 PILLARLEAP_SCREENSHOTS="$out" dotnet test tests/Desktop.Tests --no-build -v q -nologo \
   --filter "FullyQualifiedName~HeroTourWindowTests|FullyQualifiedName~LevelWindowTests|FullyQualifiedName~PlayerWindowTests"
+# The ads scene's pictures, by their own script.
+scripts/ads-screenshots.sh >/dev/null
 ls -l "$out"/*.png

@@ -72,6 +72,7 @@ public static class GameRunner
             {
                 null => Content.GameContent.BuildList,
                 "test" => Content.TestScene.TestScene.BuildList,
+                "ads" => Content.AdsScene.AdsScene.BuildList,
                 _ => Array.Empty<SceneDefinition>(),
             },
             InitializerAssemblies = options.Scene is null ? Content.GameContent.Assemblies : Array.Empty<System.Reflection.Assembly>(),
@@ -112,6 +113,7 @@ public static class GameRunner
             return shown != 0 ? shown : replayed;
         }
 
+        Services.HostServices.Configure(world, options, windowed: false);
         int frames = options.Frames ?? int.MaxValue;
         while (frames-- > 0 && !world.HasQuit && session.Step(HeadlessHost.DefaultStep))
         {

@@ -9,14 +9,14 @@ public sealed class AutoplayCliTests
         string data = Path.Combine(Path.GetTempPath(), "pl-autoplay-" + Guid.NewGuid().ToString("N"));
         try
         {
-            (int code, string[] lines, string err) = HostProcess.Run($"--headless --autoplay --levels 20 --seed 7 --trace --data-dir \"{data}\"");
+            (int code, string[] lines, string err) = HostProcess.Run($"--headless --autoplay --levels 20 --seed 7 --trace --consent agree --data-dir \"{data}\"");
             Assert.True(code == 0, err);
             Assert.Matches(@"^summary levels=20 won=20 lost=0 score=\d+ progress=20$", lines[^1]);
             string[] states = lines.Select(l => l.Split(' ')).Where(p => p.Length == 3 && p[1] == "state").Select(p => p[2]).ToArray();
             string[] level = { "Restart", "Ready", "Playing", "Win", "Won", "Accomplished" };
             Assert.Equal(new[] { "Startup", "Initialized" }.Concat(Enumerable.Repeat(level, 20).SelectMany(s => s)).Append("Restart"), states);
 
-            (code, lines, err) = HostProcess.Run($"--headless --frames 30 --trace --data-dir \"{data}\"");
+            (code, lines, err) = HostProcess.Run($"--headless --frames 30 --trace --consent agree --data-dir \"{data}\"");
             Assert.True(code == 0, err);
             Assert.Contains(lines, l => l.EndsWith(" level 21", StringComparison.Ordinal));
         }
@@ -32,7 +32,7 @@ public sealed class AutoplayCliTests
         string data = Path.Combine(Path.GetTempPath(), "pl-idle-" + Guid.NewGuid().ToString("N"));
         try
         {
-            (int code, string[] lines, string err) = HostProcess.Run($"--headless --frames 600 --trace --seed 7 --data-dir \"{data}\"");
+            (int code, string[] lines, string err) = HostProcess.Run($"--headless --frames 600 --trace --seed 7 --consent agree --data-dir \"{data}\"");
             Assert.True(code == 0, err);
             string[] states = lines.Select(l => l.Split(' ')).Where(p => p.Length == 3 && p[1] == "state").Select(p => p[2]).ToArray();
             Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready" }, states);

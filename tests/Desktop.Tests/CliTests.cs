@@ -24,6 +24,13 @@ public sealed class CliTests
     [InlineData("--report", "--report needs a folder.")]
     [InlineData("--replay run.jsonl --record again.jsonl", "--replay goes with neither --record nor --report.")]
     [InlineData("--replay run.jsonl --seed 3", "--replay plays the run with the options it was recorded with; only --headless, --trace, --frames, --data-dir and --screenshot go with it.")]
+    [InlineData("--scene game", "--scene knows only: test, ads; got 'game'.")]
+    [InlineData("--ads sometimes", "--ads must be normal, fail-start, no-fill, fail-show or silent, got 'sometimes'.")]
+    [InlineData("--ad-latency -1", "--ad-latency needs seconds from 0 to 3600, got '-1'.")]
+    [InlineData("--ad-latency 1e9", "--ad-latency needs seconds from 0 to 3600, got '1e9'.")]
+    [InlineData("--ad-fill 1.5", "--ad-fill needs a share from 0 to 1, got '1.5'.")]
+    [InlineData("--signin maybe", "--signin must be ok or fail, got 'maybe'.")]
+    [InlineData("--exit-confirm", "--exit-confirm must be yes or no, got nothing.")]
     [InlineData("--replay run.jsonl --autoplay", "--replay plays the run with the options it was recorded with; only --headless, --trace, --frames, --data-dir and --screenshot go with it.")]
     public void BadArgumentsAreRejectedWithAReason(string line, string expected)
     {
@@ -34,12 +41,14 @@ public sealed class CliTests
     [Fact]
     public void GoodArgumentsParse()
     {
-        DesktopOptions? options = CommandLine.Parse("--headless --frames 60 --seed -7 --data-dir /tmp/x --trace --autoplay --levels=20 --consent agree --size 720x1280 --screen 1080x2340 --safe-area 0,80,1080,2160".Split(' '), out string? error);
+        DesktopOptions? options = CommandLine.Parse(("--headless --frames 60 --seed -7 --data-dir /tmp/x --trace --autoplay --levels=20 --consent agree --size 720x1280 --screen 1080x2340 --safe-area 0,80,1080,2160 " +
+            "--scene ads --ads fail-show --ad-latency 0.25 --ad-fill=0.5 --signin fail --exit-confirm yes").Split(' '), out string? error);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             Headless = true, Frames = 60, Seed = -7, DataDir = "/tmp/x", Trace = true, Autoplay = true, Levels = 20,
             Consent = "agree", Width = 720, Height = 1280, ScreenSize = (1080, 2340), SafeArea = new Platform.Mathematics.Rect(0, 80, 1080, 2160),
+            Scene = "ads", Ads = "fail-show", AdLatency = 0.25, AdFill = 0.5, SignIn = "fail", ExitConfirm = "yes",
         }, options);
         Assert.Equal(new DesktopOptions { ReportDir = "out", Seed = 3, Headless = true, Autoplay = true, Levels = 100 },
                      CommandLine.Parse("--report out --seed 3".Split(' '), out _));
@@ -56,7 +65,7 @@ public sealed class CliTests
         string data = Path.Combine(Path.GetTempPath(), "pl-cli-" + Guid.NewGuid().ToString("N"));
         try
         {
-            (code, _, err) = HostProcess.Run($"--headless --frames 60 --data-dir \"{data}\"");
+            (code, _, err) = HostProcess.Run($"--headless --frames 60 --consent agree --data-dir \"{data}\"");
             Assert.True(code == 0, err);
         }
         finally
@@ -71,7 +80,7 @@ public sealed class CliTests
         string data = Path.Combine(Path.GetTempPath(), "pl-trace-" + Guid.NewGuid().ToString("N"));
         try
         {
-            (int code, string[] lines, string err) = HostProcess.Run($"--headless --frames 30 --trace --seed 3 --screen 1080x2340 --safe-area 0,80,1080,2160 --data-dir \"{data}\"");
+            (int code, string[] lines, string err) = HostProcess.Run($"--headless --frames 30 --trace --seed 3 --consent agree --screen 1080x2340 --safe-area 0,80,1080,2160 --data-dir \"{data}\"");
             Assert.True(code == 0, err);
             string[] states = lines.Where(l => l.Split(' ').ElementAtOrDefault(1) == "state").Select(l => l.Split(' ')[2]).ToArray();
             Assert.Equal(new[] { "Startup", "Initialized", "Restart" }, states.Take(3));

@@ -14,7 +14,7 @@ public sealed class GameRunnerTests
         try
         {
             StaticState.ResetAll();
-            DesktopOptions options = CommandLine.Parse(["--headless", "--autoplay", "--levels", "5", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--trace", "--data-dir", data], out string? error)
+            DesktopOptions options = CommandLine.Parse(["--headless", "--autoplay", "--levels", "5", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--trace", "--consent", "agree", "--data-dir", data], out string? error)
                 ?? throw new InvalidOperationException(error);
             var output = new StringWriter();
             var errors = new StringWriter();

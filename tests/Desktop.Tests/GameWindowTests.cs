@@ -48,7 +48,7 @@ public sealed class GameWindowTests : IDisposable
                 },
             };
 
-            Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 1800 }, hooks));
+            Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 1800, Consent = "agree" }, hooks));
 
             Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready", "Playing", "Lose", "Lost", "Over", "Restore", "Ready" }, States());
             Assert.Equal(2, Trace.Lines.Count(l => l.EndsWith(" level 1", StringComparison.Ordinal)));
@@ -80,7 +80,7 @@ public sealed class GameWindowTests : IDisposable
                 },
             };
 
-            Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 3600 }, hooks));
+            Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 3600, Consent = "agree", Autoplay = true }, hooks));
             Assert.True(closing, string.Join("\n", Trace.Lines));
             Assert.Equal(new[] { "Startup", "Initialized", "Restart", "Ready", "Playing", "Win", "Won", "Accomplished", "Restart" }, States());
         }

@@ -129,7 +129,7 @@ public sealed class HeroTourWindowTests : IDisposable
             },
         };
 
-        Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 5000 }, hooks));
+        Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 5000, Consent = "agree", Autoplay = true }, hooks));
 
         for (int i = 0; i < moments.Length; i++)
         {

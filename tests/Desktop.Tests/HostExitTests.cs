@@ -45,7 +45,7 @@ public sealed class HostExitTests : IDisposable
     /// <summary>Runs the bot until the game reaches <paramref name="state"/>, sends the signals, and checks the clean end.</summary>
     internal static void QuitsCleanlyOn(int[] signals, string mode, string state, string data)
     {
-        using var host = HostProcess.Start($"{mode} --autoplay --seed 2 --trace --data-dir \"{data}\"");
+        using var host = HostProcess.Start($"{mode} --autoplay --seed 2 --trace --consent agree --data-dir \"{data}\"");
         Assert.True(host.ReadUntil(line => line.EndsWith(" state " + state, StringComparison.Ordinal)), "the game never reached " + state);
 
         foreach (int signal in signals) host.Signal(signal);
@@ -65,7 +65,7 @@ public sealed class HostExitTests : IDisposable
         // When to kill: as the n-th win is read, and a few milliseconds later, across the save at the end of that frame.
         foreach ((int win, int delay) in new[] { (1, 0), (2, 0), (1, 1), (2, 3), (1, 8), (3, 20) })
         {
-            using var host = HostProcess.Start($"--headless --autoplay --seed {win * 100 + delay} --trace {Data}");
+            using var host = HostProcess.Start($"--headless --autoplay --seed {win * 100 + delay} --trace --consent agree {Data}");
             int seen = 0;
             Assert.True(host.ReadUntil(line => line.EndsWith(" state Win", StringComparison.Ordinal) && ++seen == win), "too few wins");
             if (delay > 0) Thread.Sleep(delay);
@@ -91,7 +91,7 @@ public sealed class HostExitTests : IDisposable
         File.WriteAllText(Path.Combine(r_Data, "prefs.json"), damaged);
         File.WriteAllText(Path.Combine(r_Data, "prefs.json.bak"), "{\"version\":1,\"values\":{\"SucceedLevelIndexKey\":{\"t\":\"int\",\"v\":7}}}");
 
-        (int code, _, string err) = HostProcess.Run($"--headless --frames 5 {Data}");
+        (int code, _, string err) = HostProcess.Run($"--headless --frames 5 --consent agree {Data}");
 
         Assert.True(code == 0, err);
         Assert.Contains(err.Split('\n'), line => line.Contains("prefs.json.corrupt-1", StringComparison.Ordinal) && line.Contains(said, StringComparison.Ordinal));

@@ -6,17 +6,17 @@ using Platform.Scenes;
 
 namespace Desktop.Tests;
 
-/// <summary>Starts the real window host on the test scene, with a fresh world as a new launch would have.</summary>
+/// <summary>Starts the real window host on a host scene (the test scene unless told), with a fresh world as a new launch would have.</summary>
 internal static class HostRun
 {
-    public static World CreateWorld(string? dataDirectory = null)
+    public static World CreateWorld(string? dataDirectory = null, IReadOnlyList<SceneDefinition>? buildList = null)
     {
         World.Current?.Dispose();
         StaticState.ResetAll();
         Log.ClearCaptured();
         var world = new World(new WorldOptions
         {
-            BuildList = Content.TestScene.TestScene.BuildList,
+            BuildList = buildList ?? Content.TestScene.TestScene.BuildList,
             ScreenWidth = 540,
             ScreenHeight = 960,
             DataDirectory = dataDirectory,

@@ -125,7 +125,7 @@ public sealed class LevelWindowTests : IDisposable
             },
         };
 
-        Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 4000 }, hooks));
+        Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 4000, Consent = "agree", Autoplay = true }, hooks));
 
         Assert.True(FillPixels(start!, bar) < 40, $"{FillPixels(start!, bar)} fill pixels at the start");
         int earlyFill = FillPixels(early!, bar), lateFill = FillPixels(late!, bar);
@@ -206,7 +206,7 @@ public sealed class LevelWindowTests : IDisposable
                 },
             };
 
-            Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 3000 }, hooks));
+            Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 3000, Consent = "agree" }, hooks));
 
             afterClick.RemoveAll(c => c.Frame is null);
             Assert.InRange(darknessHeld, 0.3f, ScreenFade.c_PressedDarkness);

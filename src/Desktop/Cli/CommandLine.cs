@@ -8,7 +8,7 @@ public static class CommandLine
 {
     public const int ExitUsage = 2;
 
-    public const string Usage = """
+    public const string Usage = $"""
         Usage: PillarLeap [options]
 
           --help              show this text and exit
@@ -18,9 +18,9 @@ public static class CommandLine
           --levels N          with --autoplay: quit after N finished levels and print a summary
           --seed S            seed of the run (an integer); one seed makes the whole run reproducible
           --data-dir DIR      keep preferences, logs and screenshots in DIR instead of the user's data folder
-          --consent VALUE     answer the privacy dialog: agree or decline
+          --consent VALUE     answer the privacy dialog without showing it: agree or decline
           --trace             print one line for each game-state change, ad event and analytics event
-          --scene NAME        run a host scene instead of the game: test
+          --scene NAME        run a host scene instead of the game: test, or ads (the ad library's stand-in)
           --size WxH          window size in pixels (default 540x960)
           --screenshot FILE   save a PNG of the window's last frame to FILE (with --frames; not with --headless)
           --screen WxH        with --headless: the screen in pixels (default the --size, 540x960)
@@ -32,6 +32,7 @@ public static class CommandLine
           --report DIR        play --levels N levels (default 100) with the bot, as fast as it goes, and
                               write DIR/report.html and CSV files of how the course changes with the level
           --version           print the version and the commit it was built from, and exit
+        {ServiceFlags.Usage}
 
         Keys in the window: click, touch, Space or Enter to tap; Escape is back; F11 fullscreen;
         F3 frame-time overlay; M (or the speaker button) mute; F9 screenshot into the data folder; F10 saves
@@ -143,9 +144,9 @@ public static class CommandLine
                 case "--scene":
                 {
                     string? scene = Value();
-                    if (scene is not "test")
+                    if (scene is not ("test" or "ads"))
                     {
-                        error = $"--scene knows only: test; got {Quote(scene)}.";
+                        error = $"--scene knows only: test, ads; got {Quote(scene)}.";
                         return null;
                     }
                     options = options with { Scene = scene };
@@ -190,6 +191,9 @@ public static class CommandLine
                     options = options with { ScreenshotPath = file };
                     break;
                 }
+                case var flag when ServiceFlags.Handles(flag):
+                    if (!ServiceFlags.TryApply(flag, Value(), ref options, out error)) return null;
+                    break;
                 default:
                     error = $"Unknown option {Quote(args[i])}.";
                     return null;

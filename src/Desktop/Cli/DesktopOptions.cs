@@ -24,7 +24,22 @@ public sealed record DesktopOptions
 
     public bool Trace { get; init; }
 
-    /// <summary>Which scene set to run: null for the game, "test" for the host's test scene.</summary>
+    /// <summary>The ad network's behaviour: "normal", "fail-start", "no-fill", "fail-show" or "silent"; null is normal.</summary>
+    public string? Ads { get; init; }
+
+    /// <summary>Seconds the ad network takes to answer a load; null keeps its default.</summary>
+    public double? AdLatency { get; init; }
+
+    /// <summary>The share of ad loads that fill; null keeps its default.</summary>
+    public double? AdFill { get; init; }
+
+    /// <summary>"ok" or "fail": how sign-ins are answered; null is ok.</summary>
+    public string? SignIn { get; init; }
+
+    /// <summary>"yes" (leave) or "no" (stay): answers the exit dialog without showing it.</summary>
+    public string? ExitConfirm { get; init; }
+
+    /// <summary>Which scene set to run: null for the game, "test" for the host's test scene, "ads" for the ad library's stand-in.</summary>
     public string? Scene { get; init; }
 
     public int Width { get; init; } = 540;

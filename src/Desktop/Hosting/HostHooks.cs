@@ -16,4 +16,7 @@ internal sealed class HostHooks
 
     /// <summary>Replaces the game's input devices as the receiver of device changes.</summary>
     public IHostInputSink? InputSink { get; init; }
+
+    /// <summary>Hears the presenter of the ads and dialogs once the window is up (tests find its buttons through it).</summary>
+    public Action<Services.ServicePresenter>? Services { get; init; }
 }

@@ -6,6 +6,7 @@ using Desktop.Input;
 using Desktop.Native;
 using Desktop.Recording;
 using Desktop.Rendering;
+using Desktop.Services;
 using Desktop.Ui;
 using Platform.Rendering;
 using Platform.Scenes;
@@ -18,10 +19,11 @@ namespace Desktop.Hosting;
 
 /// <summary>
 /// Runs a world in a Raylib window. Each turn of the loop: window events (close, focus, size, the host's own
-/// keys), device input for the game, one world frame with the real (clamped) frame time, then the drawing —
-/// world, UI canvases, captures, the overlay — while the world's object lists are locked. Closing the window
-/// quits the application (its quit steps run, the preferences are saved) and exits with code 0; so does a window
-/// destroyed from outside (<see cref="XErrorWatch"/>). A --screenshot that cannot be written ends the run with
+/// keys), device input for the game (past the ads and dialogs, which take their clicks, and the speaker button,
+/// which takes its own), one world frame with the real (clamped) frame time, then the drawing — world, UI canvases,
+/// the speaker button, ads and dialogs, captures, the overlay — while the world's object lists are locked. Closing
+/// the window quits the application (its quit steps run, the preferences are saved) and exits with code 0; so does a
+/// window destroyed from outside (<see cref="XErrorWatch"/>). A --screenshot that cannot be written ends the run with
 /// code 1 after the same clean quit.
 /// Host keys: F11 fullscreen, F3 overlay, M mute (as the speaker button does; remembered in the host's settings),
 /// F9 screenshot (with a brief notice once it is saved), F10 the run so far as a record. Escape goes to the game as
@@ -57,6 +59,7 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetTargetFPS(hooks.Uncapped ? 0 : 60);
+            HostServices.Configure(world, options, windowed: true);
             var loop = new HostLoop(world, options, hooks, session ?? RunSession.Start(world, options, world.Options.Seed, Array.Empty<RecordedFile>(), null, false, null));
             return loop.Run();
         }
@@ -97,14 +100,18 @@ public static class WindowHost
             r_Input.UsesCallbacks = GlfwHooks.TryInstall();
             if (!r_Input.UsesCallbacks)
                 Log.Warning($"Input falls back on per-frame state, so a press and release between two frames may be missed: {GlfwHooks.FailureReason}");
+            IHostInputSink game = r_Session.IsReplaying ? new IgnoredInputSink() : r_Hooks.InputSink ?? new InputFeedSink();
             using var audio = AudioOutput.Open();
             audio.Muted = r_Settings.Muted;
             // The speaker button takes its own clicks; all other input goes on to the game (none in a replay).
-            var speaker = new SpeakerButton(r_Session.IsReplaying ? new IgnoredInputSink() : r_Hooks.InputSink ?? new InputFeedSink(), () => ToggleMute(audio));
-            IHostInputSink sink = speaker;
+            var speaker = new SpeakerButton(game, () => ToggleMute(audio));
             using var renderer = new WorldRenderer();
             using var font = HostFont.Load();
             var ui = new UiRenderer(renderer.Textures, font);
+            // The ad library's and account service's screens, over the game; they take the clicks meant for them.
+            using var services = new ServicePresenter(r_World, font);
+            IHostInputSink sink = services.Filter(speaker);
+            r_Hooks.Services?.Invoke(services);
             // Labels are laid out with the metrics of the font they are drawn with.
             ITextMeasurer previousMeasurer = TextMetrics.Measurer;
             TextMetrics.Measurer = font;
@@ -149,6 +156,7 @@ public static class WindowHost
                             HostUi.Begin();
                             speaker.Draw(audio.Muted);
                             HostUi.End();
+                            services.Draw();
                         }
                         Rlgl.DrawRenderBatchActive();
                         if (r_Registry.PendingCaptureCount > 0 || (last && r_Options.ScreenshotPath is not null)) r_Capturer.Grab();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Desktop.Rendering;
 using Platform.Mathematics;
 using Platform.Scenes;
@@ -19,10 +18,8 @@ namespace Desktop.Ui;
 /// </summary>
 internal sealed unsafe class UiRenderer
 {
-    private const int c_MaxCachedStrings = 1024;
-
     private readonly List<Graphic> r_Graphics = new();
-    private readonly Dictionary<string, byte[]> r_Utf8 = new(StringComparer.Ordinal);
+    private readonly Utf8Cache r_Utf8 = new();
     private readonly TextureCache r_Textures;
     private readonly HostFont r_Font;
 
@@ -100,7 +97,7 @@ internal sealed unsafe class UiRenderer
             float lead = (r_Font.LineHeight(run.FontSize) - run.FontSize) * 0.5f * pixelsPerUnit;
             var position = new Vector2(top.X, screenHeight - top.Y + lead);
             Color c = run.Color * tint;
-            byte[] text = Utf8(run.Text);
+            byte[] text = r_Utf8.Get(run.Text);
             fixed (byte* p = text)
                 Raylib.DrawTextEx(r_Font.Font, (sbyte*)p, position, size, size * r_Font.SpacingPerSize, ToRaylib(c));
         }
@@ -127,16 +124,6 @@ internal sealed unsafe class UiRenderer
 
     private static Vector2 ToScreen(Transform transform, Canvas canvas, Vector2 local) =>
         canvas.WorldToScreenPoint(transform.TransformPoint(new Vector3(local, 0f)));
-
-    private byte[] Utf8(string text)
-    {
-        if (r_Utf8.TryGetValue(text, out byte[]? bytes)) return bytes;
-        if (r_Utf8.Count >= c_MaxCachedStrings) r_Utf8.Clear();
-        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        r_Utf8.Add(text, bytes);
-        return bytes;
-    }
 
     private static Raylib_cs.Color ToRaylib(Color c) =>
         new((byte)MathF.Round(MathX.Clamp01(c.R) * 255f), (byte)MathF.Round(MathX.Clamp01(c.G) * 255f), (byte)MathF.Round(MathX.Clamp01(c.B) * 255f), (byte)MathF.Round(MathX.Clamp01(c.A) * 255f));

@@ -12,8 +12,9 @@ public abstract class CursorFollower : Behaviour
     private CurveCursor? m_Cursor;
     private Transform? m_Target;
     [NonSerialized] private CurveCursor? m_Subscribed;
-    // Bound once: a method group makes a new delegate at each subscribe and unsubscribe.
-    [NonSerialized] private readonly Action<CurveCursor> r_OnMoved;
+    // Bound once: a method group makes a new delegate at each subscribe and unsubscribe. A copy keeps the one its
+    // own constructor binds.
+    private readonly Action<CurveCursor> r_OnMoved;
 
     protected CursorFollower()
     {

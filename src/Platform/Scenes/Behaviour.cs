@@ -20,16 +20,12 @@ namespace Platform.Scenes;
 /// <item><see cref="OnApplicationPause"/> and <see cref="OnApplicationQuit"/>: sent to every created behaviour
 ///   between frames when the application loses or regains focus and when it quits.</item>
 /// </list>
-/// A failure inside a step is written to the log and does not stop the other behaviours.
+/// A failure inside a step is written to the log and does not stop the other behaviours. Where a behaviour stands
+/// in this order is one state value, whose transitions and rules are written down in one place (<see cref="Lifecycle"/>).
 /// </summary>
 public abstract class Behaviour : Component
 {
-    internal bool m_Enabled = true;
-    internal bool m_Started;
-    internal bool m_StartQueued;
-    internal bool m_CanRun;
-    // Set by OnEnable and cleared by the OnDisable that answers it, so the two always come in pairs.
-    internal bool m_EnableCalled;
+    // Places in the world's per-frame lists; the lifecycle itself is the object's Lifecycle state.
     internal int m_FixedSlot = -1;
     internal int m_UpdateSlot = -1;
     internal int m_LateSlot = -1;
@@ -40,18 +36,21 @@ public abstract class Behaviour : Component
         get
         {
             ThrowIfGone();
-            return m_Enabled;
+            return m_Life.IsEnabled;
         }
         set
         {
             ThrowIfGone();
-            if (m_Enabled == value) return;
-            m_Enabled = value;
-            World.OwnerOf(this)?.OnEnabledChanged(this);
+            if (m_Life.IsEnabled == value) return;
+            var world = World.OwnerOf(this);
+            // Refused while the host draws, before anything changes.
+            world?.CheckNotDrawing();
+            m_Life.SetEnabled(value);
+            world?.OnEnabledChanged(this);
         }
     }
 
-    public bool IsActiveAndEnabled => m_Created && m_Enabled && !m_Destroyed && m_SceneObject is { ActiveInHierarchy: true };
+    public bool IsActiveAndEnabled => m_Life.IsCreated && m_Life.IsEnabled && !m_Life.IsDestroyed && m_SceneObject is { ActiveInHierarchy: true };
 
     protected virtual void OnCreate() { }
     protected virtual void OnEnable() { }

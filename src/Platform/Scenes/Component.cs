@@ -7,8 +7,6 @@ namespace Platform.Scenes;
 public abstract class Component : EngineObject
 {
     internal SceneObject? m_SceneObject;
-    internal bool m_Created;
-    internal bool m_Registered;
 
     public SceneObject SceneObject
     {
@@ -54,7 +52,7 @@ public abstract class Component : EngineObject
 
     internal override void MarkDestroyedAsAsset()
     {
-        m_Destroyed = true;
+        m_Life.MarkDestroyed();
         m_SceneObject?.RemoveComponentEntry(this);
     }
 }

@@ -73,7 +73,7 @@ internal sealed class DispatchList
                 for (; i < count; i++)
                 {
                     Behaviour? b = items[i];
-                    if (b is not null && b.m_CanRun) TStep.Call(b);
+                    if (b is not null && b.m_Life.CanRun) TStep.Call(b);
                 }
             }
             catch (Exception e)

@@ -10,13 +10,13 @@ public abstract class EngineObject
 {
     private static int s_NextInstanceId;
 
-    internal bool m_Destroyed;
-    internal bool m_DestroyQueued;
+    // The object's whole lifecycle state; its transitions are those of Lifecycle.
+    internal Lifecycle m_Life;
     private int m_InstanceId = Interlocked.Increment(ref s_NextInstanceId);
 
     public virtual string Name { get; set; } = string.Empty;
 
-    public bool IsDestroyed => m_Destroyed;
+    public bool IsDestroyed => m_Life.IsDestroyed;
 
     public int InstanceId => m_InstanceId;
 
@@ -28,7 +28,7 @@ public abstract class EngineObject
     /// </summary>
     public static void Destroy(EngineObject? target, float delay = 0f)
     {
-        if (target is null || target.m_Destroyed) return;
+        if (target is null || target.m_Life.IsDestroyed) return;
         var world = World.OwnerOf(target);
         if (world is null)
         {
@@ -38,7 +38,7 @@ public abstract class EngineObject
         world.RequestDestroy(target, delay);
     }
 
-    internal virtual void MarkDestroyedAsAsset() => m_Destroyed = true;
+    internal virtual void MarkDestroyedAsAsset() => m_Life.MarkDestroyed();
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

@@ -97,7 +97,7 @@ public sealed class SceneObject : EngineObject
         ArgumentNullException.ThrowIfNull(type);
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a concrete component type.", nameof(type));
-        if (m_Destroyed) throw new InvalidOperationException($"Cannot add {type.Name} to destroyed object '{Name}'.");
+        if (m_Life.IsDestroyed) throw new InvalidOperationException($"Cannot add {type.Name} to destroyed object '{Name}'.");
         r_World?.CheckNotDrawing();
         var component = (Component)Activator.CreateInstance(type)!;
         if (component is Transform replacement)
@@ -132,7 +132,7 @@ public sealed class SceneObject : EngineObject
         }
         old.m_Children.Clear();
         old.m_Parent = null;
-        old.m_Destroyed = true;
+        old.m_Life.MarkDestroyed();
         r_Components[0] = replacement;
         m_Transform = replacement;
         r_World?.OnComponentAdded(replacement);
@@ -142,7 +142,7 @@ public sealed class SceneObject : EngineObject
     public T? GetComponent<T>() where T : class
     {
         foreach (Component c in r_Components)
-            if (c is T t && !c.m_Destroyed) return t;
+            if (c is T t && !c.m_Life.IsDestroyed) return t;
         return null;
     }
 
@@ -157,7 +157,7 @@ public sealed class SceneObject : EngineObject
     {
         var result = new List<T>();
         foreach (Component c in r_Components)
-            if (c is T t && !c.m_Destroyed) result.Add(t);
+            if (c is T t && !c.m_Life.IsDestroyed) result.Add(t);
         return result.ToArray();
     }
 
@@ -186,7 +186,7 @@ public sealed class SceneObject : EngineObject
     {
         if (!includeInactive && !m_ActiveInHierarchy && !IsTemplate) return;
         foreach (Component c in r_Components)
-            if (c is T t && !c.m_Destroyed) into.Add(t);
+            if (c is T t && !c.m_Life.IsDestroyed) into.Add(t);
         foreach (Transform child in m_Transform.m_Children) child.SceneObject.CollectInChildren(into, includeInactive);
     }
 
@@ -240,9 +240,9 @@ public sealed class SceneObject : EngineObject
 
     private static void MarkSubtreeDestroyed(SceneObject sceneObject)
     {
-        sceneObject.m_Destroyed = true;
+        sceneObject.m_Life.MarkDestroyed();
         sceneObject.m_ActiveInHierarchy = false;
-        foreach (Component c in sceneObject.r_Components) c.m_Destroyed = true;
+        foreach (Component c in sceneObject.r_Components) c.m_Life.MarkDestroyed();
         foreach (Transform child in sceneObject.m_Transform.m_Children) MarkSubtreeDestroyed(child.SceneObject);
     }
 

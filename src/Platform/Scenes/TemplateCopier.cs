@@ -9,13 +9,20 @@ namespace Platform.Scenes;
 /// <summary>
 /// Deep copies of scene objects. Component fields are copied; references to objects and components inside the
 /// original point to their copies, references outside stay; arrays, lists, dictionaries and [Serializable] classes
-/// are copied element by element with the same rule; delegates are not copied (handlers belong to the original).
-/// Fields marked [NonSerialized] (caches, run-time state) are not copied: a component copy keeps what its own
-/// constructor set them to.
+/// are copied element by element with the same rule.
+/// <para>Delegates. A copy keeps every delegate its own constructor made: a handler that a component binds once in
+/// its constructor calls that copy. A delegate field the constructor left empty takes the original's delegate,
+/// handler by handler: a handler on an object or component of the copied tree is bound to that object's copy, and
+/// every other handler is dropped (a static function, a lambda with state of its own, a method of an object outside
+/// the tree), since it belongs to whoever set it for the original. An event's handlers are subscriptions, made by
+/// the subscriber's own steps: a copy's events start with none, and its steps subscribe again.</para>
+/// <para>Fields marked [NonSerialized] are caches and run-time state (a built table, a list sized once, what a
+/// component has counted or seen): they are not copied, and a copy keeps what its own constructor made them.
+/// Nothing else needs the mark.</para>
 /// </summary>
 internal static class TemplateCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_Fields = new();
+    private static readonly ConcurrentDictionary<Type, CopiedField[]> s_Fields = new();
 
     public static SceneObject Copy(SceneObject original, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation)
     {
@@ -54,9 +61,9 @@ internal static class TemplateCopier
 
         foreach (Component component in source.r_Components)
         {
-            if (component is Transform || component.m_Destroyed) continue;
+            if (component is Transform || component.m_Life.IsDestroyed) continue;
             Component clone = copy.AddComponent(component.GetType());
-            if (component is Behaviour b) ((Behaviour)clone).m_Enabled = b.m_Enabled;
+            if (component is Behaviour b) clone.m_Life.SetEnabled(b.m_Life.IsEnabled);
             map[component] = clone;
             pairs.Add((component, clone));
         }
@@ -72,8 +79,13 @@ internal static class TemplateCopier
 
     private static void CopyFields(object source, object copy, Dictionary<object, object> map)
     {
-        foreach (FieldInfo field in FieldsOf(source.GetType()))
+        foreach ((FieldInfo field, FieldKind kind) in FieldsOf(source.GetType()))
+        {
+            if (kind == FieldKind.Event) continue;
+            // What the copy's constructor bound stays: it is bound to the copy.
+            if (kind == FieldKind.Delegate && field.GetValue(copy) is not null) continue;
             field.SetValue(copy, Remap(field.GetValue(source), map));
+        }
     }
 
     private static object? Remap(object? value, Dictionary<object, object> map)
@@ -86,8 +98,8 @@ internal static class TemplateCopier
                 return map.TryGetValue(engineObject, out object? mapped) ? mapped : engineObject;
             case string:
                 return value;
-            case Delegate:
-                return null;
+            case Delegate handlers:
+                return RemapDelegate(handlers, map);
         }
         Type type = value.GetType();
         if (type.IsValueType) return value;
@@ -126,14 +138,46 @@ internal static class TemplateCopier
         return value;
     }
 
-    /// <summary>Instance fields a copy carries: those of the component's own classes, not the engine's bookkeeping.</summary>
-    private static FieldInfo[] FieldsOf(Type type) => s_Fields.GetOrAdd(type, static t =>
+    /// <summary>Keeps the handlers bound to objects of the copied tree, bound to their copies; drops the others.</summary>
+    private static Delegate? RemapDelegate(Delegate handlers, Dictionary<object, object> map)
     {
-        var fields = new List<FieldInfo>();
+        if (map.TryGetValue(handlers, out object? known)) return (Delegate)known;
+        Delegate? copy = null;
+        if (handlers.HasSingleTarget) copy = Rebind(handlers, map);
+        else foreach (Delegate handler in handlers.GetInvocationList()) copy = Delegate.Combine(copy, Rebind(handler, map));
+        if (copy is not null) map[handlers] = copy;
+        return copy;
+    }
+
+    private static Delegate? Rebind(Delegate handler, Dictionary<object, object> map) =>
+        handler.Target is EngineObject target && map.TryGetValue(target, out object? copy)
+            ? Delegate.CreateDelegate(handler.GetType(), copy, handler.Method)
+            : null;
+
+    private enum FieldKind
+    {
+        Value,
+        Delegate,
+        Event,
+    }
+
+    private readonly record struct CopiedField(FieldInfo Field, FieldKind Kind);
+
+    /// <summary>Instance fields a copy carries: those of the component's own classes, not the engine's bookkeeping.</summary>
+    private static CopiedField[] FieldsOf(Type type) => s_Fields.GetOrAdd(type, static t =>
+    {
+        var fields = new List<CopiedField>();
         for (Type? current = t; current is not null && !IsEngineBase(current); current = current.BaseType)
         {
-            foreach (FieldInfo field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!field.IsDefined(typeof(NonSerializedAttribute), false)) fields.Add(field);
+            const BindingFlags c_Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            foreach (FieldInfo field in current.GetFields(c_Declared))
+            {
+                if (field.IsDefined(typeof(NonSerializedAttribute), false)) continue;
+                FieldKind kind = !typeof(Delegate).IsAssignableFrom(field.FieldType) ? FieldKind.Value
+                    : current.GetEvent(field.Name, c_Declared) is not null ? FieldKind.Event
+                    : FieldKind.Delegate;
+                fields.Add(new CopiedField(field, kind));
+            }
         }
         return fields.ToArray();
     });

@@ -34,8 +34,8 @@ public sealed partial class World
         var result = new List<T>();
         foreach (Component c in r_Components)
         {
-            if (c is not T t || c.m_Destroyed) continue;
-            if (!includeInactive && (c.m_SceneObject is not { ActiveInHierarchy: true } || c is Behaviour { m_Enabled: false })) continue;
+            if (c is not T t || c.m_Life.IsDestroyed) continue;
+            if (!includeInactive && (c.m_SceneObject is not { ActiveInHierarchy: true } || c is Behaviour { m_Life.IsEnabled: false })) continue;
             result.Add(t);
         }
         return result.ToArray();
@@ -46,7 +46,7 @@ public sealed partial class World
     {
         foreach (Component c in r_Components)
         {
-            if (c is not T t || c.m_Destroyed) continue;
+            if (c is not T t || c.m_Life.IsDestroyed) continue;
             if (!includeInactive && c.m_SceneObject is not { ActiveInHierarchy: true }) continue;
             return t;
         }
@@ -56,7 +56,7 @@ public sealed partial class World
     internal SceneObject? FindObjectByName(string name)
     {
         foreach (Component c in r_Components)
-            if (c is Transform && !c.m_Destroyed && c.m_SceneObject is { ActiveInHierarchy: true } o && o.Name == name) return o;
+            if (c is Transform && !c.m_Life.IsDestroyed && c.m_SceneObject is { ActiveInHierarchy: true } o && o.Name == name) return o;
         return null;
     }
 
@@ -67,7 +67,7 @@ public sealed partial class World
         {
             int count = 0;
             foreach (Component c in r_Components)
-                if (c is Transform && !c.m_Destroyed) count++;
+                if (c is Transform && !c.m_Life.IsDestroyed) count++;
             return count;
         }
     }
@@ -82,9 +82,7 @@ public sealed partial class World
 
     private void RegisterComponent(Component component)
     {
-        if (component.m_Registered) return;
-        component.m_Registered = true;
-        r_Components.Add(component);
+        if (component.m_Life.TryRegister()) r_Components.Add(component);
     }
 
     internal void OnComponentAdded(Component component)
@@ -108,14 +106,12 @@ public sealed partial class World
         Component[] pending = r_BatchComponents.ToArray();
         r_BatchComponents.Clear();
         foreach (Component component in pending)
-            if (!component.m_Destroyed && component.m_SceneObject is { ActiveInHierarchy: true }) CreateComponent(component);
+            if (component.m_SceneObject is { ActiveInHierarchy: true }) CreateComponent(component);
     }
 
     private void CreateComponent(Component component)
     {
-        if (component.m_Created || component.m_Destroyed) return;
-        component.m_Created = true;
-        if (component is not Behaviour behaviour) return;
+        if (!component.m_Life.TryCreate() || component is not Behaviour behaviour) return;
 
         var steps = BehaviourSteps.Of(behaviour.GetType());
         if (steps.Update) r_Updaters.Add(behaviour);
@@ -124,40 +120,29 @@ public sealed partial class World
 
         try { behaviour.CallOnCreate(); }
         catch (Exception e) { Log.Exception(e); }
-        if (!behaviour.m_Destroyed && behaviour.m_Enabled && behaviour.SceneObject.ActiveInHierarchy) EnableBehaviour(behaviour);
+        EnableBehaviour(behaviour);
     }
 
+    /// <summary>Runs the enable step where the lifecycle allows it (created, enabled, active, not destroyed, not yet live).</summary>
     private void EnableBehaviour(Behaviour behaviour)
     {
-        if (behaviour.m_EnableCalled) return;
-        behaviour.m_EnableCalled = true;
+        if (!behaviour.m_Life.TryEnterLive(behaviour.m_SceneObject is { ActiveInHierarchy: true })) return;
         try { behaviour.CallOnEnable(); }
         catch (Exception e) { Log.Exception(e); }
-        if (!behaviour.m_Started && !behaviour.m_StartQueued)
-        {
-            behaviour.m_StartQueued = true;
-            r_StartQueue.Add(behaviour);
-        }
-        RefreshCanRun(behaviour);
+        if (behaviour.m_Life.TryQueueStart()) r_StartQueue.Add(behaviour);
     }
 
-    private void DisableBehaviour(Behaviour behaviour)
+    /// <summary>Runs the disable step that answers an enable step, if one stands.</summary>
+    private static void DisableBehaviour(Behaviour behaviour)
     {
-        behaviour.m_CanRun = false;
-        if (!behaviour.m_EnableCalled) return;
-        behaviour.m_EnableCalled = false;
+        if (!behaviour.m_Life.TryLeaveLive()) return;
         try { behaviour.CallOnDisable(); }
         catch (Exception e) { Log.Exception(e); }
     }
 
-    private static void RefreshCanRun(Behaviour b) =>
-        b.m_CanRun = b.m_Created && b.m_Started && b.m_Enabled && !b.m_Destroyed && b.m_SceneObject is { ActiveInHierarchy: true };
-
     internal void OnEnabledChanged(Behaviour behaviour)
     {
-        CheckNotDrawing();
-        if (!behaviour.m_Created || behaviour.m_Destroyed || !behaviour.SceneObject.ActiveInHierarchy) return;
-        if (behaviour.m_Enabled) EnableBehaviour(behaviour);
+        if (behaviour.m_Life.IsEnabled) EnableBehaviour(behaviour);
         else DisableBehaviour(behaviour);
     }
 
@@ -186,7 +171,7 @@ public sealed partial class World
     {
         Transform? parent = sceneObject.Transform.m_Parent;
         bool parentActive = parent is null || parent.SceneObject.m_ActiveInHierarchy;
-        bool nowActive = parentActive && sceneObject.m_ActiveSelf && !sceneObject.m_Destroyed;
+        bool nowActive = parentActive && sceneObject.m_ActiveSelf && !sceneObject.m_Life.IsDestroyed;
         if (nowActive == sceneObject.m_ActiveInHierarchy) return;
         List<SceneObject> changed = r_ObjectLists.Rent();
         List<Component> components = r_ComponentLists.Rent();
@@ -204,14 +189,14 @@ public sealed partial class World
                     if (o.m_ActiveInHierarchy != nowActive) break;
                     if (nowActive)
                     {
-                        if (!c.m_Created)
+                        if (!c.m_Life.IsCreated)
                         {
                             if (m_BatchDepth == 0) CreateComponent(c);
                             else if (c is not Transform && !r_BatchComponents.Contains(c)) r_BatchComponents.Add(c); // the batch end creates it
                         }
-                        else if (c is Behaviour { m_Enabled: true, m_Destroyed: false } b) EnableBehaviour(b);
+                        else if (c is Behaviour b) EnableBehaviour(b);
                     }
-                    else if (c is Behaviour { m_Created: true, m_Enabled: true, m_Destroyed: false } b)
+                    else if (c is Behaviour b)
                     {
                         DisableBehaviour(b);
                     }
@@ -241,13 +226,9 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             Behaviour behaviour = r_StartQueue[i];
-            behaviour.m_StartQueued = false;
-            if (behaviour.m_Started || behaviour.m_Destroyed) continue;
-            if (!behaviour.m_Enabled || behaviour.m_SceneObject is not { ActiveInHierarchy: true }) continue; // queued again when enabled
-            behaviour.m_Started = true;
+            if (!behaviour.m_Life.TryStart(behaviour.m_SceneObject is { ActiveInHierarchy: true })) continue;
             try { behaviour.CallOnStart(); }
             catch (Exception e) { Log.Exception(e); }
-            RefreshCanRun(behaviour);
         }
         r_StartQueue.RemoveRange(0, count);
     }
@@ -260,9 +241,7 @@ public sealed partial class World
             r_DelayedDestroys.Add((target, Clock.TimeAsDouble + delay));
             return;
         }
-        if (target.m_DestroyQueued) return;
-        target.m_DestroyQueued = true;
-        r_DestroyQueue.Add(target);
+        if (target.m_Life.TryQueueDestroy()) r_DestroyQueue.Add(target);
     }
 
     private void ReleaseDueDelayedDestroys()
@@ -297,7 +276,7 @@ public sealed partial class World
 
     internal void DestroyNow(EngineObject target)
     {
-        if (target.m_Destroyed) return;
+        if (target.m_Life.IsDestroyed) return;
         switch (target)
         {
             case SceneObject sceneObject:
@@ -305,7 +284,7 @@ public sealed partial class World
                 break;
             case Transform transform:
                 Log.Error($"A transform cannot be destroyed on its own; destroy '{transform.Name}' instead.");
-                transform.m_DestroyQueued = false;
+                transform.m_Life.CancelDestroy();
                 break;
             case Component component:
                 DestroyComponentNow(component, detach: true);
@@ -325,7 +304,7 @@ public sealed partial class World
             {
                 if (!o.m_ActiveInHierarchy) continue;
                 foreach (Component c in o.r_Components)
-                    if (c is Behaviour { m_Created: true, m_Enabled: true, m_Destroyed: false } b) DisableBehaviour(b);
+                    if (c is Behaviour b) DisableBehaviour(b);
                 Routines.StopAllOn(o);
             }
             foreach (SceneObject o in subtree)
@@ -334,7 +313,7 @@ public sealed partial class World
                 components.AddRange(o.r_Components);
                 foreach (Component c in components) DestroyComponentNow(c, detach: false);
                 o.m_ActiveInHierarchy = false;
-                o.m_Destroyed = true;
+                o.m_Life.MarkDestroyed();
             }
         }
         finally
@@ -355,23 +334,23 @@ public sealed partial class World
 
     private void DestroyComponentNow(Component component, bool detach)
     {
-        if (component.m_Destroyed) return;
+        if (component.m_Life.IsDestroyed) return;
         if (component is Behaviour behaviour)
         {
-            if (detach && behaviour.m_Created && behaviour.m_Enabled && behaviour.SceneObject.ActiveInHierarchy) DisableBehaviour(behaviour);
-            behaviour.m_CanRun = false;
+            if (detach) DisableBehaviour(behaviour);
+            behaviour.m_Life.EndRun();
             Routines.StopAll(behaviour);
             Invokes.Cancel(behaviour, null);
             r_Updaters.Remove(behaviour);
             r_FixedUpdaters.Remove(behaviour);
             r_LateUpdaters.Remove(behaviour);
-            if (behaviour.m_Created)
+            if (behaviour.m_Life.IsCreated)
             {
                 try { behaviour.CallOnDestroy(); }
                 catch (Exception e) { Log.Exception(e); }
             }
         }
-        component.m_Destroyed = true;
+        component.m_Life.MarkDestroyed();
         m_ComponentHoles++;
         if (detach) component.m_SceneObject?.RemoveComponentEntry(component);
     }
@@ -379,7 +358,7 @@ public sealed partial class World
     private void CompactComponents()
     {
         if (m_ComponentHoles < 256 && m_ComponentHoles * 4 < r_Components.Count) return;
-        r_Components.RemoveAll(static c => c.m_Destroyed);
+        r_Components.RemoveAll(static c => c.m_Life.IsDestroyed);
         m_ComponentHoles = 0;
     }
 }

@@ -95,7 +95,7 @@ public sealed partial class World
         r_State.r_Application.m_IsFocused = !paused;
         foreach (Component c in r_Components.ToArray())
         {
-            if (c is not Behaviour { m_Created: true, m_Destroyed: false } b) continue;
+            if (c is not Behaviour { m_Life.IsCreated: true, m_Life.IsDestroyed: false } b) continue;
             try { b.CallOnApplicationPause(paused); }
             catch (Exception e) { Log.Exception(e); }
         }
@@ -114,7 +114,7 @@ public sealed partial class World
         using WorldScope scope = Enter();
         foreach (Component c in r_Components.ToArray())
         {
-            if (c is not Behaviour { m_Created: true, m_Destroyed: false } b) continue;
+            if (c is not Behaviour { m_Life.IsCreated: true, m_Life.IsDestroyed: false } b) continue;
             try { b.CallOnApplicationQuit(); }
             catch (Exception e) { Log.Exception(e); }
         }

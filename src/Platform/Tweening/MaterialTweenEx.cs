@@ -10,15 +10,8 @@ namespace Platform.Tweening;
 public static class MaterialTweenEx
 {
     /// <summary>Texture offset to <paramref name="end"/>, from the offset the material has when the tween starts.</summary>
-    public static Tween TextureOffsetTo(this Material material, Vector2 end, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(material);
-        TweenEngine engine = Tweens.Engine;
-        TextureOffsetTweenCore core = engine.Rent<TextureOffsetTweenCore>();
-        core.Init(material, end, duration);
-        engine.Register(core);
-        return new Tween(core);
-    }
+    public static Tween TextureOffsetTo(this Material material, Vector2 end, float duration) =>
+        ValueTweenCore<Vector2, TweenMath, TextureOffsetAccess>.Start(Tweens.Engine, new TextureOffsetAccess(material), material, default, end, duration);
 
     /// <summary>Kills every tween of this material; returns how many.</summary>
     public static int KillTweens(this Material material, bool complete = false) => Tweens.Kill(material, complete);

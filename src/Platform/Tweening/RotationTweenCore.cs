@@ -19,22 +19,27 @@ internal sealed class RotationTweenCore : TweenCore
     private Vector3 m_TurnAxis;
     private float m_TurnAngle;
 
-    internal void InitTo(Transform transform, Quaternion end, float duration)
+    internal RotationTweenCore InitTo(Transform transform, Quaternion end, float duration)
     {
-        m_Transform = transform;
-        m_Target = transform;
         m_AddLocal = false;
         m_EndRotation = Quaternion.Normalize(end);
-        m_Duration = Math.Max(0f, duration);
+        return Init(transform, duration);
     }
 
-    internal void InitAdd(Transform transform, Vector3 eulerDegrees, float duration)
+    internal RotationTweenCore InitAdd(Transform transform, Vector3 eulerDegrees, float duration)
     {
-        m_Transform = transform;
-        m_Target = transform;
         m_AddLocal = true;
         m_AddEuler = eulerDegrees;
+        return Init(transform, duration);
+    }
+
+    private RotationTweenCore Init(Transform transform, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        m_Transform = transform;
+        m_Target = transform;
         m_Duration = Math.Max(0f, duration);
+        return this;
     }
 
     protected override void CaptureStartValues()

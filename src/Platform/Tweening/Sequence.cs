@@ -1,3 +1,5 @@
+using Platform.Scenes;
+
 namespace Platform.Tweening;
 
 /// <summary>
@@ -57,13 +59,24 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
-    public Sequence AppendCallback(Action callback)
+    public Sequence AppendCallback(Action callback) => AppendCallback(Callback<Tween>.Of(callback));
+
+    /// <summary>Adds a call of a static function with its state at the current end of the timeline; the handle it gets is the sequence's.</summary>
+    public Sequence AppendCallback<TState>(Action<Tween, TState> callback, TState state) where TState : class =>
+        AppendCallback(Callback<Tween>.Of(callback, state));
+
+    public Sequence InsertCallback(float time, Action callback) => InsertCallback(time, Callback<Tween>.Of(callback));
+
+    public Sequence InsertCallback<TState>(float time, Action<Tween, TState> callback, TState state) where TState : class =>
+        InsertCallback(time, Callback<Tween>.Of(callback, state));
+
+    private Sequence AppendCallback(Callback<Tween> callback)
     {
         Core?.AppendCallback(callback);
         return this;
     }
 
-    public Sequence InsertCallback(float time, Action callback)
+    private Sequence InsertCallback(float time, Callback<Tween> callback)
     {
         Core?.InsertCallback(time, callback);
         return this;
@@ -85,6 +98,10 @@ public readonly struct Sequence : IEquatable<Sequence>
     public Sequence OnUpdate(Action? callback) => Wrap(r_Tween.OnUpdate(callback));
     public Sequence OnComplete(Action? callback) => Wrap(r_Tween.OnComplete(callback));
     public Sequence OnKill(Action? callback) => Wrap(r_Tween.OnKill(callback));
+    public Sequence OnStart<TState>(Action<Tween, TState>? callback, TState state) where TState : class => Wrap(r_Tween.OnStart(callback, state));
+    public Sequence OnUpdate<TState>(Action<Tween, TState>? callback, TState state) where TState : class => Wrap(r_Tween.OnUpdate(callback, state));
+    public Sequence OnComplete<TState>(Action<Tween, TState>? callback, TState state) where TState : class => Wrap(r_Tween.OnComplete(callback, state));
+    public Sequence OnKill<TState>(Action<Tween, TState>? callback, TState state) where TState : class => Wrap(r_Tween.OnKill(callback, state));
     public Sequence Pause() => Wrap(r_Tween.Pause());
     public Sequence Play() => Wrap(r_Tween.Play());
     public Sequence Restart(bool includeDelay = true) => Wrap(r_Tween.Restart(includeDelay));

@@ -1,3 +1,5 @@
+using Platform.Scenes;
+
 namespace Platform.Tweening;
 
 /// <summary>
@@ -17,7 +19,7 @@ internal sealed class SequenceCore : TweenCore
     {
         public double Start;
         public TweenCore? Tween;
-        public Action? Callback;
+        public Callback<Tween> Callback;
     }
 
     private readonly List<Entry> r_Entries = new();
@@ -40,12 +42,12 @@ internal sealed class SequenceCore : TweenCore
         if (interval > 0) m_Duration += interval;
     }
 
-    internal void AppendCallback(Action callback) => InsertCallback((float)m_Duration, callback);
+    internal void AppendCallback(Callback<Tween> callback) => InsertCallback((float)m_Duration, callback);
 
-    internal void InsertCallback(float time, Action callback)
+    internal void InsertCallback(float time, Callback<Tween> callback)
     {
         EnsureEditable();
-        ArgumentNullException.ThrowIfNull(callback);
+        if (callback.IsEmpty) throw new ArgumentNullException(nameof(callback));
         double start = Math.Max(0, time);
         Add(new Entry { Start = start, Callback = callback });
         m_Duration = Math.Max(m_Duration, start);
@@ -180,7 +182,7 @@ internal sealed class SequenceCore : TweenCore
             {
                 Entry entry = r_Entries[i];
                 if (entry.Start > to) break;
-                if (entry.Callback != null)
+                if (!entry.Callback.IsEmpty)
                 {
                     if (entry.Start > from) Invoke(entry.Callback);
                 }
@@ -199,7 +201,7 @@ internal sealed class SequenceCore : TweenCore
             {
                 Entry entry = r_Entries[i];
                 if (entry.Start > from) continue;
-                if (entry.Callback != null)
+                if (!entry.Callback.IsEmpty)
                 {
                     if (entry.Start >= to && entry.Start < from) Invoke(entry.Callback);
                 }

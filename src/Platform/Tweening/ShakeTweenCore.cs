@@ -26,8 +26,9 @@ internal sealed class ShakeTweenCore : TweenCore
     private Vector3[] m_Points = new Vector3[8];
     private int m_Segments;
 
-    internal void Init(Transform transform, TransformProperty property, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
+    internal ShakeTweenCore Init(Transform transform, TransformProperty property, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
     {
+        ArgumentNullException.ThrowIfNull(transform);
         m_Transform = transform;
         m_Target = transform;
         m_Property = property;
@@ -36,6 +37,7 @@ internal sealed class ShakeTweenCore : TweenCore
         m_Vibrato = Math.Max(0, vibrato);
         m_Randomness = Math.Clamp(randomness, 0f, 180f);
         m_FadeOut = fadeOut;
+        return this;
     }
 
     protected override void CaptureStartValues()

@@ -35,23 +35,15 @@ public static class TransformTweenEx
 
     public static Tween LocalRotateTo(this Transform transform, Quaternion end, float duration)
     {
-        ArgumentNullException.ThrowIfNull(transform);
         TweenEngine engine = Tweens.Engine;
-        RotationTweenCore core = engine.Rent<RotationTweenCore>();
-        core.InitTo(transform, end, duration);
-        engine.Register(core);
-        return new Tween(core);
+        return engine.Register(engine.Rent<RotationTweenCore>().InitTo(transform, end, duration));
     }
 
     /// <summary>Adds Euler angles (degrees, any size) to the local rotation, about the transform's own axes.</summary>
     public static Tween LocalRotateBy(this Transform transform, Vector3 eulerDegrees, float duration)
     {
-        ArgumentNullException.ThrowIfNull(transform);
         TweenEngine engine = Tweens.Engine;
-        RotationTweenCore core = engine.Rent<RotationTweenCore>();
-        core.InitAdd(transform, eulerDegrees, duration);
-        engine.Register(core);
-        return new Tween(core);
+        return engine.Register(engine.Rent<RotationTweenCore>().InitAdd(transform, eulerDegrees, duration));
     }
 
     /// <summary>Shakes the local position by up to <paramref name="strength"/> per axis and ends where it started.</summary>
@@ -71,23 +63,12 @@ public static class TransformTweenEx
     /// <summary>Kills every tween on this transform; returns how many.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) => Tweens.Kill(transform, complete);
 
-    private static Tween Vector(Transform transform, TransformProperty property, int axis, Vector3 end, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        TweenEngine engine = Tweens.Engine;
-        TransformTweenCore core = engine.Rent<TransformTweenCore>();
-        core.Init(transform, property, axis, end, duration);
-        engine.Register(core);
-        return new Tween(core);
-    }
+    private static Tween Vector(Transform transform, TransformProperty property, int axis, Vector3 end, float duration) =>
+        ValueTweenCore<Vector3, TweenMath, TransformAccess>.Start(Tweens.Engine, new TransformAccess(transform, property, axis), transform, default, end, duration);
 
     private static Tween Shake(Transform transform, TransformProperty property, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
     {
-        ArgumentNullException.ThrowIfNull(transform);
         TweenEngine engine = Tweens.Engine;
-        ShakeTweenCore core = engine.Rent<ShakeTweenCore>();
-        core.Init(transform, property, duration, strength, vibrato, randomness, fadeOut);
-        engine.Register(core);
-        return new Tween(core);
+        return engine.Register(engine.Rent<ShakeTweenCore>().Init(transform, property, duration, strength, vibrato, randomness, fadeOut));
     }
 }

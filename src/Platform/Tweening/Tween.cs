@@ -1,3 +1,5 @@
+using Platform.Scenes;
+
 namespace Platform.Tweening;
 
 /// <summary>
@@ -9,7 +11,8 @@ namespace Platform.Tweening;
 /// Callbacks: <see cref="OnStart"/> when the tween leaves its delay (again after a restart),
 /// <see cref="OnUpdate"/> after each step that wrote a value, <see cref="OnComplete"/> on reaching the end,
 /// <see cref="OnKill"/> when it is killed (by auto-kill after completing, or by a kill call). Each call sets
-/// the one callback of its kind, replacing an earlier one.
+/// the one callback of its kind, replacing an earlier one. Each takes a plain action, or a function of the handle
+/// and a state object (<c>OnComplete(static (tween, hero) => hero.Land(), this)</c>), which costs no allocation.
 /// </summary>
 public readonly struct Tween : IEquatable<Tween>
 {
@@ -113,54 +116,38 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    public Tween OnStart(Action? callback)
-    {
-        TweenCore? core = Core;
-        if (core != null) core.m_OnStart = callback;
-        return this;
-    }
+    public Tween OnStart(Action? callback) => SetCallback(TweenEvent.Start, Callback<Tween>.Of(callback));
+    public Tween OnUpdate(Action? callback) => SetCallback(TweenEvent.Update, Callback<Tween>.Of(callback));
+    public Tween OnComplete(Action? callback) => SetCallback(TweenEvent.Complete, Callback<Tween>.Of(callback));
+    public Tween OnKill(Action? callback) => SetCallback(TweenEvent.Kill, Callback<Tween>.Of(callback));
 
-    public Tween OnUpdate(Action? callback)
-    {
-        TweenCore? core = Core;
-        if (core != null) core.m_OnUpdate = callback;
-        return this;
-    }
-
-    public Tween OnComplete(Action? callback)
-    {
-        TweenCore? core = Core;
-        if (core != null) core.m_OnComplete = callback;
-        return this;
-    }
-
-    public Tween OnKill(Action? callback)
-    {
-        TweenCore? core = Core;
-        if (core != null) core.m_OnKill = callback;
-        return this;
-    }
+    // The state forms: a static function and the object it works on, so that the caller binds nothing.
+    public Tween OnStart<TState>(Action<Tween, TState>? callback, TState state) where TState : class =>
+        SetCallback(TweenEvent.Start, Callback<Tween>.Of(callback, state));
+    public Tween OnUpdate<TState>(Action<Tween, TState>? callback, TState state) where TState : class =>
+        SetCallback(TweenEvent.Update, Callback<Tween>.Of(callback, state));
+    public Tween OnComplete<TState>(Action<Tween, TState>? callback, TState state) where TState : class =>
+        SetCallback(TweenEvent.Complete, Callback<Tween>.Of(callback, state));
+    public Tween OnKill<TState>(Action<Tween, TState>? callback, TState state) where TState : class =>
+        SetCallback(TweenEvent.Kill, Callback<Tween>.Of(callback, state));
 
     public Tween Pause()
     {
-        TweenCore? core = Core;
-        core?.m_Engine?.Pause(core);
+        if (Core is { m_Engine: { } engine } core) engine.Pause(core);
         return this;
     }
 
     /// <summary>Plays on from where the tween stands; a completed tween stays at its end (see <see cref="Restart"/>).</summary>
     public Tween Play()
     {
-        TweenCore? core = Core;
-        core?.m_Engine?.Play(core);
+        if (Core is { m_Engine: { } engine } core) engine.Play(core);
         return this;
     }
 
     /// <summary>Back to the start values and playing from the beginning, the delay included unless told otherwise.</summary>
     public Tween Restart(bool includeDelay = true)
     {
-        TweenCore? core = Core;
-        core?.m_Engine?.Restart(core, includeDelay);
+        if (Core is { m_Engine: { } engine } core) engine.Restart(core, includeDelay);
         return this;
     }
 
@@ -168,16 +155,14 @@ public readonly struct Tween : IEquatable<Tween>
     /// Going to the end completes the tween.</summary>
     public Tween Goto(float time, bool andPlay = false)
     {
-        TweenCore? core = Core;
-        core?.m_Engine?.Goto(core, time, andPlay);
+        if (Core is { m_Engine: { } engine } core) engine.Goto(core, time, andPlay);
         return this;
     }
 
     /// <summary>Jumps to the end and completes; endless tweens have no end and are left alone.</summary>
     public Tween Complete()
     {
-        TweenCore? core = Core;
-        core?.m_Engine?.Complete(core);
+        if (Core is { m_Engine: { } engine } core) engine.Complete(core);
         return this;
     }
 
@@ -186,6 +171,12 @@ public readonly struct Tween : IEquatable<Tween>
     {
         TweenCore? core = Core;
         if (core is { m_Parent: null }) core.m_Engine?.Kill(core, complete);
+    }
+
+    private Tween SetCallback(TweenEvent kind, Callback<Tween> callback)
+    {
+        Core?.SetCallback(kind, callback);
+        return this;
     }
 
     private TweenCore? Editable()

@@ -26,10 +26,9 @@ internal abstract class TweenCore
     internal bool m_AutoKill = true;
     internal bool m_Unscaled = true;
 
-    internal Action? m_OnStart;
-    internal Action? m_OnUpdate;
-    internal Action? m_OnComplete;
-    internal Action? m_OnKill;
+    // Read at every step, so kept here; the other callbacks wait apart (see TweenCallbacks).
+    internal Callback<Tween> m_OnUpdate;
+    private TweenCallbacks? m_Callbacks;
 
     internal bool m_IsPlaying;
     internal bool m_HasStarted;
@@ -47,6 +46,35 @@ internal abstract class TweenCore
     /// <summary>Delay plus every cycle: how long this tween occupies a sequence.</summary>
     internal double Span => m_Delay + FullDuration;
 
+    internal void SetCallback(TweenEvent kind, Callback<Tween> callback)
+    {
+        if (kind == TweenEvent.Update)
+        {
+            m_OnUpdate = callback;
+            return;
+        }
+        if (m_Callbacks is null)
+        {
+            if (callback.IsEmpty) return;
+            m_Callbacks = m_Engine?.RentCallbacks() ?? new TweenCallbacks();
+        }
+        switch (kind)
+        {
+            case TweenEvent.Start: m_Callbacks.m_OnStart = callback; break;
+            case TweenEvent.Complete: m_Callbacks.m_OnComplete = callback; break;
+            default: m_Callbacks.m_OnKill = callback; break;
+        }
+    }
+
+    internal Callback<Tween> CallbackOf(TweenEvent kind) => kind switch
+    {
+        TweenEvent.Update => m_OnUpdate,
+        _ when m_Callbacks is null => default,
+        TweenEvent.Start => m_Callbacks.m_OnStart,
+        TweenEvent.Complete => m_Callbacks.m_OnComplete,
+        _ => m_Callbacks.m_OnKill,
+    };
+
     /// <summary>Reads the start values from the target, once, when the tween first starts.</summary>
     protected abstract void CaptureStartValues();
 
@@ -63,10 +91,15 @@ internal abstract class TweenCore
     /// <summary>Called by the engine when the tween goes back to its pool: drop references.</summary>
     internal virtual void ResetForPool()
     {
+        if (m_Callbacks is not null)
+        {
+            m_Engine?.ReturnCallbacks(m_Callbacks);
+            m_Callbacks = null;
+        }
         m_Engine = null;
         m_Parent = null;
         m_Target = null;
-        m_OnStart = m_OnUpdate = m_OnComplete = m_OnKill = null;
+        m_OnUpdate = default;
         m_Delay = 0f;
         m_Duration = 0;
         m_Loops = 1;
@@ -96,7 +129,7 @@ internal abstract class TweenCore
                 m_Position = position;
                 m_IsComplete = false;
                 Apply(Easing.Evaluate(m_Ease, (float)(position / m_Duration)), 0);
-                if (m_OnUpdate != null) Invoke(m_OnUpdate);
+                if (!m_OnUpdate.IsEmpty) Invoke(m_OnUpdate);
                 return;
             }
         }
@@ -132,7 +165,7 @@ internal abstract class TweenCore
                 m_ValuesCaptured = true;
                 CaptureStartValues();
             }
-            Invoke(m_OnStart);
+            Invoke(CallbackOf(TweenEvent.Start));
             if (m_Version != version) return;
         }
         double full = FullDuration;
@@ -150,7 +183,7 @@ internal abstract class TweenCore
             if (!m_IsComplete)
             {
                 m_IsComplete = true;
-                Invoke(m_OnComplete);
+                Invoke(CallbackOf(TweenEvent.Complete));
             }
         }
         else m_IsComplete = false;
@@ -207,13 +240,15 @@ internal abstract class TweenCore
         m_IsComplete = false;
     }
 
-    /// <summary>Runs a user callback; a failure is logged and does not stop the frame.</summary>
-    internal static void Invoke(Action? callback)
+    /// <summary>Runs a user callback with a handle to this tween; a failure is logged and does not stop the frame.</summary>
+    internal void Invoke(Callback<Tween> callback) => Invoke(callback, new Tween(this));
+
+    internal static void Invoke(Callback<Tween> callback, Tween handle)
     {
-        if (callback == null) return;
+        if (callback.IsEmpty) return;
         try
         {
-            callback();
+            callback.Invoke(handle);
         }
         catch (Exception exception)
         {

@@ -16,6 +16,7 @@ internal sealed class TweenEngine
     private readonly List<TweenCore> r_Active = new(256);
     private readonly List<TweenCore> r_Dead = new(64);
     private readonly Dictionary<Type, Stack<TweenCore>> r_Pools = new();
+    private readonly Stack<TweenCallbacks> r_FreeCallbacks = new();
     private double m_ScaledClock;
     private double m_UnscaledClock;
     private bool m_NeedsCompaction;
@@ -47,24 +48,28 @@ internal sealed class TweenEngine
         return new T();
     }
 
+    internal TweenCallbacks RentCallbacks() => r_FreeCallbacks.Count > 0 ? r_FreeCallbacks.Pop() : new TweenCallbacks();
+
+    internal void ReturnCallbacks(TweenCallbacks callbacks)
+    {
+        callbacks.Clear();
+        r_FreeCallbacks.Push(callbacks);
+    }
+
     /// <summary>Adds a freshly built tween, playing, with its clock starting now.</summary>
-    internal void Register(TweenCore core)
+    internal Tween Register(TweenCore core)
     {
         core.m_Engine = this;
         core.m_IsAlive = true;
         core.m_IsPlaying = true;
         core.m_StartTime = Now(core.m_Unscaled);
         r_Active.Add(core);
-    }
-
-    internal Tween CreateFloat(Func<float>? getter, Action<float> setter, float from, float to, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(setter);
-        FloatTweenCore core = Rent<FloatTweenCore>();
-        core.Init(getter, setter, from, to, duration);
-        Register(core);
         return new Tween(core);
     }
+
+    /// <summary>A float from <paramref name="from"/>, or from what <paramref name="getter"/> reads at the start, to <paramref name="to"/>.</summary>
+    internal Tween CreateFloat(Func<float>? getter, Action<float> setter, float from, float to, float duration) =>
+        ValueTweenCore<float, TweenMath, DelegateAccess<float>>.Start(this, new DelegateAccess<float>(getter, setter), null, from, to, duration);
 
     internal Sequence CreateSequence()
     {
@@ -148,13 +153,15 @@ internal sealed class TweenEngine
             Complete(core);
             if (!core.m_IsAlive) return;
         }
+        // The kill callback gets a handle to the tween it was on, which the kill has just made stale.
+        var killed = new Tween(core);
         core.m_IsAlive = false;
         core.m_IsPlaying = false;
         core.m_Version++;
         r_Dead.Add(core);
         m_NeedsCompaction = true;
         if (core is SequenceCore sequence) sequence.KillChildren();
-        TweenCore.Invoke(core.m_OnKill);
+        TweenCore.Invoke(core.CallbackOf(TweenEvent.Kill), killed);
     }
 
     internal void Pause(TweenCore core)

@@ -50,16 +50,19 @@ public static class Tweens
     public static Tween To(Action<float> setter, float startValue, float endValue, float duration) =>
         Engine.CreateFloat(null, setter, startValue, endValue, duration);
 
+    /// <summary>
+    /// A float from what <paramref name="getter"/> reads of <paramref name="state"/> when the tween starts to
+    /// <paramref name="endValue"/>, written by <paramref name="setter"/>: static functions and their object, so that the
+    /// caller binds no delegate.
+    /// </summary>
+    public static Tween To<TState>(TState state, Func<TState, float> getter, Action<TState, float> setter, float endValue, float duration) where TState : class =>
+        ValueTweenCore<float, TweenMath, StateAccess<float, TState>>.Start(Engine, new StateAccess<float, TState>(state, getter, setter), null, 0f, endValue, duration);
+
     /// <summary>A 2D vector from what <paramref name="getter"/> reads when the tween starts to <paramref name="endValue"/>.</summary>
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        TweenEngine engine = Engine;
-        Vector2TweenCore core = engine.Rent<Vector2TweenCore>();
-        core.Init(getter, setter, endValue, duration);
-        engine.Register(core);
-        return new Tween(core);
+        return ValueTweenCore<Vector2, TweenMath, DelegateAccess<Vector2>>.Start(Engine, new DelegateAccess<Vector2>(getter, setter), null, default, endValue, duration);
     }
 
     /// <summary>An empty sequence, playing; fill it in the same frame.</summary>

@@ -28,7 +28,7 @@ public sealed class ReplayTests : IDisposable
         string record = Folder("run.jsonl");
         (int code, string[] lines, string errors) = InProcessRun.Run(new DesktopOptions
         {
-            Headless = true, Autoplay = true, Levels = 5, Seed = 9, Trace = true, RecordPath = record, DataDir = Folder("played"),
+            Headless = true, Autoplay = true, Levels = 5, Seed = 9, Trace = true, RecordPath = record, DataDir = Folder("played"), Consent = "agree",
         });
         Assert.True(code == 0, errors);
         Assert.Matches("^summary levels=5 won=5 ", lines[^1]);

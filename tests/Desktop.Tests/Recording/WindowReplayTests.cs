@@ -49,7 +49,7 @@ public sealed class WindowReplayTests : IDisposable
                     }
                 },
             };
-            result = InProcessRun.Run(new DesktopOptions { Seed = 7, DataDir = data, RecordPath = record, Trace = true, Frames = 2400 }, hooks);
+            result = InProcessRun.Run(new DesktopOptions { Seed = 7, DataDir = data, RecordPath = record, Trace = true, Frames = 2400, Consent = "agree" }, hooks);
         }
         finally
         {

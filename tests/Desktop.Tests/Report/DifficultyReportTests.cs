@@ -27,7 +27,7 @@ public sealed class DifficultyReportTests : IDisposable
     public void The_CSV_holds_the_courses_the_bot_played_within_their_difficulty_ranges_and_the_page_draws_them()
     {
         string folder = Path.Combine(r_Folder, "report");
-        (int code, string[] lines, string errors) = InProcessRun.Run(new DesktopOptions { ReportDir = folder, Levels = c_Levels, Seed = c_Seed, Headless = true, Autoplay = true });
+        (int code, string[] lines, string errors) = InProcessRun.Run(new DesktopOptions { ReportDir = folder, Levels = c_Levels, Seed = c_Seed, Headless = true, Autoplay = true, Consent = "agree" });
         Assert.True(code == 0, errors);
         Assert.Matches($"^summary levels={c_Levels} ", lines.First(l => l.StartsWith("summary", StringComparison.Ordinal)));
 

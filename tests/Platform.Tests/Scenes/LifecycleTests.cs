@@ -2,6 +2,17 @@ using Platform.Scenes;
 
 namespace Platform.Tests.SceneCore;
 
+/// <summary>Switches another behaviour off from its own disable step.</summary>
+public sealed class OffSwitch : Behaviour
+{
+    public Behaviour? Other;
+
+    protected override void OnDisable()
+    {
+        if (Other != null) Other.Enabled = false;
+    }
+}
+
 [Collection("World")]
 public sealed class LifecycleTests : IDisposable
 {
@@ -66,6 +77,27 @@ public sealed class LifecycleTests : IDisposable
         probe.Enabled = true;
         r_World.Step(TestWorld.Step);
         Assert.Equal(new[] { ":enable", ":start", ":update", ":late" }, probe.Journal.Skip(3));
+    }
+
+    [Fact]
+    public void ABehaviourSwitchedOffWhileItsObjectGoesInactiveStillGetsItsDisableStepAndStops()
+    {
+        var parent = new SceneObject("parent");
+        OffSwitch off = parent.CreateChild("switch").AddComponent<OffSwitch>();
+        Probe probe = parent.CreateChild("probe").AddComponent<Probe>();
+        off.Other = probe;
+        r_World.Step(TestWorld.Step);
+        probe.Journal.Clear();
+
+        parent.SetActive(false); // the switch's disable step runs first and turns the probe off
+        r_World.Step(TestWorld.Step);
+        parent.SetActive(true);
+        r_World.Step(TestWorld.Step);
+        Assert.Equal(new[] { ":disable" }, probe.Journal);
+
+        probe.Enabled = true;
+        r_World.Step(TestWorld.Step);
+        Assert.Equal(new[] { ":disable", ":enable", ":update", ":late" }, probe.Journal);
     }
 
     [Fact]

@@ -184,6 +184,55 @@ public class TweenTimingTests
     }
 
     [Fact]
+    public void StateCallbacksGetTheTweensHandleAndTheirState()
+    {
+        var seen = new List<(string Moment, Tween Handle)>();
+        Tween tween = r_Rig.Float(r_Box, 0f, 1f, 0.5f)
+            .OnStart(static (t, log) => log.Add(("start", t)), seen)
+            .OnUpdate(static (t, log) => log.Add(("update", t)), seen)
+            .OnComplete(static (t, log) => log.Add(("complete", t)), seen)
+            .OnKill(static (t, log) => log.Add(("kill", t)), seen);
+
+        r_Rig.Frames(3);
+
+        Assert.Equal(new[] { "start", "update", "update", "complete", "kill" }, seen.Select(s => s.Moment));
+        Assert.All(seen, s => Assert.Equal(tween, s.Handle));
+        Assert.False(seen[^1].Handle.IsActive); // the kill callback's handle is already stale
+    }
+
+    [Fact]
+    public void ARecycledTweenCarriesNoCallbackOfItsLastLife()
+    {
+        var calls = new List<string>();
+        Tween old = r_Rig.Float(r_Box, 0f, 1f, 1f)
+            .OnStart(static (_, log) => log.Add("start"), calls)
+            .OnComplete(static (_, log) => log.Add("complete"), calls)
+            .OnKill(static (_, log) => log.Add("kill"), calls);
+        old.Kill();
+        r_Rig.Frame(); // the killed tween goes back to its pool here
+
+        Tween fresh = r_Rig.Float(new Box(), 0f, 1f, 0.25f).OnKill(static (_, log) => log.Add("fresh kill"), calls);
+        Assert.Same(old.r_Core, fresh.r_Core);
+        r_Rig.Frames(2);
+
+        Assert.Equal(new[] { "kill", "fresh kill" }, calls);
+    }
+
+    [Fact]
+    public void ASequencesStateCallbacksGetTheSequencesHandle()
+    {
+        var seen = new List<Tween>();
+        Sequence sequence = r_Rig.Engine.CreateSequence()
+            .Append(r_Rig.Float(r_Box, 0f, 1f, 0.5f))
+            .InsertCallback(0.25f, static (t, log) => log.Add(t), seen)
+            .AppendCallback(static (t, log) => log.Add(t), seen);
+
+        r_Rig.Frames(3);
+
+        Assert.Equal(new Tween[] { sequence, sequence }, seen);
+    }
+
+    [Fact]
     public void AKilledHandleDoesNotActOnTheRecycledTween()
     {
         Tween old = r_Rig.Float(r_Box, 0f, 1f, 1f);

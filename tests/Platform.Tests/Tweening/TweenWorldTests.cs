@@ -33,6 +33,21 @@ public class TweenWorldTests
     }
 
     [Fact]
+    public void AStateTweenReadsItsStartThroughTheStateWhenItLeavesItsDelay()
+    {
+        using World world = TestWorld.Create();
+        world.Step(c_Step);
+        var box = new Box { Value = 2f };
+        Tweens.To(box, static b => b.Value, static (b, v) => b.Value = v, 4f, 1f).SetEase(Ease.Linear).SetDelay(0.25f);
+        box.Value = 3f; // read at the end of the delay, not when the tween is made
+
+        world.RunFrames(2, c_Step);
+        Assert.Equal(3f, box.Value);
+        world.RunFrames(4, c_Step);
+        Assert.Equal(3.5f, box.Value, 5);
+    }
+
+    [Fact]
     public void ByDefaultTweensIgnoreTheGamesTimeScale()
     {
         // Pausing only the engine (game scale 0) leaves presentation tweens running.

@@ -75,6 +75,35 @@ public sealed class TimerTests : IDisposable
         Assert.Equal(new[] { "payload" }, received);
     }
 
+    [Theory]
+    [InlineData(0f, 1)]     // called inside Create
+    [InlineData(0.5f, 2)]   // due on the second frame
+    public void The_state_form_calls_its_static_function_with_the_timer_and_the_state(float interval, int framesToCall)
+    {
+        var owner = new List<CoroutineTimer>();
+        CoroutineTimer timer = CoroutineTimer.Create(interval, static (t, calls) => calls.Add(t), owner)!;
+
+        Run(framesToCall - 1);
+        Assert.Equal(interval == 0f ? new[] { timer } : Array.Empty<CoroutineTimer>(), owner);
+        Run(1);
+        Assert.Equal(new[] { timer }, owner);
+        Run(1);
+        Assert.True(timer.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_state_form_without_a_state_or_stopped_in_time_never_calls()
+    {
+        CoroutineTimer.Create<List<CoroutineTimer>>(0.25f, static (_, _) => throw new InvalidOperationException("called without a state"), null!);
+        var owner = new List<CoroutineTimer>();
+        CoroutineTimer.Create(1f, static (t, calls) => calls.Add(t), owner)!.Stop();
+
+        Run(8);
+
+        Assert.Empty(owner);
+        Assert.Empty(Log.CapturedAtLeast(LogLevel.Error));
+    }
+
     [Fact]
     public void A_stopped_timer_never_calls()
     {

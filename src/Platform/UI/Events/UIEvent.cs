@@ -11,7 +11,8 @@ namespace Platform.UI;
 public sealed class UIEvent
 {
     private readonly List<PersistentCall> r_PersistentCalls = new();
-    private Action? m_Listeners;
+    // Run-time listeners belong to the object they were added to: a template copy does not take them.
+    [NonSerialized] private Action? m_Listeners;
 
     public IReadOnlyList<PersistentCall> PersistentCalls => r_PersistentCalls;
 

@@ -7,7 +7,8 @@ namespace Platform.UI;
 public sealed class UIEvent<T>
 {
     private readonly List<PersistentCall> r_PersistentCalls = new();
-    private Action<T>? m_Listeners;
+    // Run-time listeners belong to the object they were added to: a template copy does not take them.
+    [NonSerialized] private Action<T>? m_Listeners;
 
     public IReadOnlyList<PersistentCall> PersistentCalls => r_PersistentCalls;
 

@@ -5,13 +5,16 @@ namespace Zelvo.Engine.Essential;
 /// <summary>
 /// A one-shot timer: calls its callback once after an interval of scaled game time (so it stands still while the
 /// game is paused), then destroys itself. An interval of 0 calls at once, inside <see cref="Create(float, Action)"/>.
-/// A callback is only called when it is bound to a target object; a static function is never called.
-/// Timers live on the persistent [BehaviourTimer] host, not on the object that asked for them.
+/// A callback is only called when it is bound to a target object; a static function is never called. The state
+/// form (<see cref="Create{TState}(float, Action{CoroutineTimer, TState}, TState)"/>) is the exception made for the
+/// callers that must not allocate: its static function is called with the timer and the object it works on, which
+/// stands in for the target. Timers live on the persistent [BehaviourTimer] host, not on the object that asked for them.
 /// </summary>
 public class CoroutineTimer : Behaviour
 {
     private float m_Interval;
     private Routine? m_TimerCoroutine;
+    private Callback<CoroutineTimer> m_StateElapsed;
 
     /// <summary>What the non-generic form calls when the interval has passed.</summary>
     public Action? Elapsed;
@@ -34,6 +37,20 @@ public class CoroutineTimer : Behaviour
         if (!(interval >= 0f) || elapsed is null) return null;
         CoroutineTimer timer = CreateCoroutineTimer(interval);
         timer.Begin(elapsed, param);
+        return timer;
+    }
+
+    /// <summary>
+    /// As <see cref="Create(float, Action)"/>, calling <paramref name="elapsed"/> with the timer and <paramref name="state"/>:
+    /// a static function and its object (<c>Create(0.5f, static (_, hero) => hero.PlayRun(), this)</c>), so that the
+    /// call binds no delegate. A null state is like a callback without a target: the timer runs but never calls.
+    /// </summary>
+    public static CoroutineTimer? Create<TState>(float interval, Action<CoroutineTimer, TState> elapsed, TState state) where TState : class
+    {
+        if (!(interval >= 0f) || elapsed is null) return null;
+        CoroutineTimer timer = CreateCoroutineTimer(interval);
+        timer.m_StateElapsed = Callback<CoroutineTimer>.Of(elapsed, state);
+        timer.Begin();
         return timer;
     }
 
@@ -91,6 +108,8 @@ public class CoroutineTimer : Behaviour
     {
         Action? elapsed = Elapsed;
         if (elapsed?.Target is not null) elapsed();
+        // The state stands in for the target object of the plain form: without one, nothing is called.
+        if (m_StateElapsed.HasState) m_StateElapsed.Invoke(this);
     }
 
     /// <summary>Cancels the timer before it fires and destroys it; its callback is never called.</summary>

@@ -19,6 +19,16 @@ public sealed partial class Hero
     // The running state to come back to after the obstacle hop under way.
     [NonSerialized] private int m_RestoreRunningIndex = -1;
 
+    // Callbacks of the moves' tweens and timer (see Hero.cs).
+    private static readonly Action<Tween, Hero> s_OnHopLanded = static (_, hero) => hero.OnHopLanded();
+    private static readonly Action<Tween, Hero> s_OnBarReached = static (_, hero) => hero.OnBarReached();
+    private static readonly Action<Tween, Hero> s_PauseRun = static (_, hero) => hero.PauseRun();
+    private static readonly Action<Tween, Hero> s_OnClimbed = static (_, hero) => hero.OnClimbed();
+    private static readonly Action<Tween, Hero> s_PlayRun = static (_, hero) => hero.PlayRun();
+    private static readonly Action<CoroutineTimer, Hero> s_PlayRunAfterPause = static (_, hero) => hero.PlayRun();
+    private static readonly Action<Tween, Hero> s_OnFootholdReached = static (_, hero) => hero.OnFootholdReached();
+    private static readonly Action<Tween, Hero> s_OnSlideStarted = static (_, hero) => hero.OnSlideStarted();
+
     private bool IsOnObstaclePlatform(out OverObstacleSetting overObstacleSetting)
     {
         overObstacleSetting = default;
@@ -81,7 +91,7 @@ public sealed partial class Hero
             Vector3 position = Transform.Position;
             float half = (setting.EndZ - position.Z) / 2f;
             Transform.MoveYTo(position.Y + setting.JumpHeight, half);
-            Transform.MoveYTo(position.Y, half).SetDelay(half).OnComplete(r_OnHopLanded);
+            Transform.MoveYTo(position.Y, half).SetDelay(half).OnComplete(s_OnHopLanded, this);
         }
         catch (Exception e)
         {
@@ -116,9 +126,9 @@ public sealed partial class Hero
             AnimatorBehaviour.ChangeSpeed(AnimatorBehaviour.GetLength(setting.JumpAnimationIndex) / d);
             Sequence sequence = Tweens.Sequence();
             sequence.Append(Transform.MoveYTo(position.Y + c_BarReach, d).SetEase(Ease.Linear));
-            sequence.InsertCallback(d, r_OnBarReached);
+            sequence.InsertCallback(d, s_OnBarReached, this);
             sequence.Append(Transform.MoveYTo(position.Y + setting.JumpHeight - c_BarReach, setting.JumpDuration - d).SetEase(Ease.Linear));
-            sequence.OnComplete(r_PlayRun);
+            sequence.OnComplete(s_PlayRun, this);
         }
         catch (Exception e)
         {
@@ -153,10 +163,10 @@ public sealed partial class Hero
             AnimatorBehaviour!.To(setting.JumpAnimationIndex, false);
             Sequence sequence = Tweens.Sequence();
             sequence.Append(Transform.MoveYTo(position.Y + d * rate, d).SetEase(Ease.Linear));
-            sequence.InsertCallback(d, r_PauseRun);
+            sequence.InsertCallback(d, s_PauseRun, this);
             // The second part climbs the remaining (duration − d) × rate, so the move always ends at the full height.
             sequence.Append(Transform.MoveYTo(position.Y + setting.JumpHeight, setting.JumpDuration - d).SetEase(Ease.OutCubic));
-            sequence.OnComplete(r_OnClimbed);
+            sequence.OnComplete(s_OnClimbed, this);
         }
         catch (Exception e)
         {
@@ -169,7 +179,7 @@ public sealed partial class Hero
         try
         {
             AnimatorBehaviour!.To(c_ClimbedStateIndex, false);
-            CoroutineTimer.Create(c_ClimbedPause, r_PlayRun);
+            CoroutineTimer.Create(c_ClimbedPause, s_PlayRunAfterPause, this);
         }
         catch (Exception e)
         {
@@ -191,7 +201,7 @@ public sealed partial class Hero
             AnimatorBehaviour.ChangeSpeed(AnimatorBehaviour.GetLength(jumpAnimationIndex) / duration);
             float half = duration / 2f;
             Transform.MoveYTo(jumpHeight, half);
-            Transform.MoveYTo(footholdTrans.Position.Y, half).SetDelay(half).OnComplete(r_OnFootholdReached);
+            Transform.MoveYTo(footholdTrans.Position.Y, half).SetDelay(half).OnComplete(s_OnFootholdReached, this);
             return duration;
         }
         catch (Exception e)
@@ -222,7 +232,7 @@ public sealed partial class Hero
         try
         {
             float baseY = footholdTrans.Position.Y - footholdTrans.LocalPosition.Y;
-            Transform.MoveYTo(baseY, c_SlideDuration).SetEase(Ease.InSine).SetDelay(delay).OnStart(r_OnSlideStarted).OnComplete(r_PlayRun);
+            Transform.MoveYTo(baseY, c_SlideDuration).SetEase(Ease.InSine).SetDelay(delay).OnStart(s_OnSlideStarted, this).OnComplete(s_PlayRun, this);
         }
         catch (Exception e)
         {

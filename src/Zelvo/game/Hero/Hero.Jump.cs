@@ -15,6 +15,12 @@ public sealed partial class Hero
     [NonSerialized] private int m_JumpWeight;
     [NonSerialized] private float m_FlightDuration;
 
+    // Callbacks of the jump's tweens and timer (see Hero.cs).
+    private static readonly Action<Tween, Hero> s_OnJumpStartReached = static (_, hero) => hero.OnJumpStartReached();
+    private static readonly Action<CoroutineTimer, Hero> s_StartFrontTwistFlip = static (_, hero) => hero.StartFrontTwistFlip();
+    private static readonly Action<Tween, Hero> s_OnFlightCompleted = static (_, hero) => hero.OnFlightCompleted();
+    private static readonly Action<Tween, Hero> s_Landing = static (_, hero) => hero.Landing();
+
     /// <summary>A tap while playing: a diversification move if one is under the hero, else a weight-platform jump, else nothing.</summary>
     private void PrepareJump()
     {
@@ -66,9 +72,9 @@ public sealed partial class Hero
             m_JumpMath = parabolaMath;
             m_JumpWeight = weight;
             m_FlightDuration = flight;
-            Transform.MoveTo(parabolaStartPoint, c_JumpDuration).SetEase(Ease.InSine).OnComplete(r_OnJumpStartReached);
+            Transform.MoveTo(parabolaStartPoint, c_JumpDuration).SetEase(Ease.InSine).OnComplete(s_OnJumpStartReached, this);
             CreateSpring();
-            CoroutineTimer.Create(MathF.Max(0f, flight + c_JumpDuration - c_FrontTwistFlipDuration), r_StartFrontTwistFlip);
+            CoroutineTimer.Create(MathF.Max(0f, flight + c_JumpDuration - c_FrontTwistFlipDuration), s_StartFrontTwistFlip, this);
         }
         catch (Exception e)
         {
@@ -97,7 +103,7 @@ public sealed partial class Hero
             if (math.IsMissing()) return;
             HeroModel!.OffsetJumpY(m_FlightDuration);
             MoveByCursorArg arg = new MoveByCursorArg().Init(math!.Curve, m_FlightDuration, false, Ease.Linear, 0f, 0f, 1f);
-            CurveEx.MoveByCursor(Transform, arg, r_OnFlightCompleted);
+            CurveEx.MoveByCursor(Transform, arg, s_OnFlightCompleted, this);
         }
         catch (Exception e)
         {
@@ -128,7 +134,7 @@ public sealed partial class Hero
             pillars.ChangeToNextWorkingPillar();
             Pillar? working = pillars.Working;
             Vector3 target = working != null ? working.StartPos : EndPillar.Instance!.Transform.Position;
-            Transform.MoveTo(target, c_JumpDuration).SetEase(r_DiamondScaleEase).OnComplete(r_Landing);
+            Transform.MoveTo(target, c_JumpDuration).SetEase(r_DiamondScaleEase).OnComplete(s_Landing, this);
         }
         catch (Exception e)
         {

@@ -15,8 +15,8 @@ namespace Zelvo.Game;
 /// <see cref="GameState.Lose"/> into their delayed follow-ups.
 /// <para>
 /// The hero is a root object, so its local and world positions coincide; the moves mix the two. Every motion is a
-/// tween, and every handler the tweens and timers call back is bound once when the hero is created, so that a run,
-/// a hop or a jump allocates no callbacks of its own.
+/// tween, and the tweens and timers call the hero back through static functions that get the hero as their state,
+/// so that a run, a hop or a jump allocates no callbacks of its own.
 /// </para>
 /// </summary>
 public sealed partial class Hero : Behaviour
@@ -52,6 +52,13 @@ public sealed partial class Hero : Behaviour
     private static Hero? s_Instance;
 
     static Hero() => StaticState.Register(() => s_Instance = null);
+
+    // The tweens and timers call the hero back through static functions that get it as their state. The fields
+    // are set by the static constructor, before the first hero exists; a lambda written at its call would be made
+    // at its first call instead, in the middle of a level (the first climb, the first slide).
+    private static readonly Action<Tween, Hero> s_OnRunCompleted = static (_, hero) => hero.OnRunCompleted();
+    private static readonly Action<Tween, Hero> s_OnFallStepped = static (_, hero) => hero.OnFallStepped();
+    private static readonly Action<Tween, Hero> s_OnFallLanded = static (_, hero) => hero.OnFallLanded();
 
     /// <summary>Tap source, set in the scene.</summary>
     public TapBehaviour? TapBehaviour;
@@ -109,24 +116,24 @@ public sealed partial class Hero : Behaviour
 
     private void AddEventHandlers()
     {
-        if (TapBehaviour != null) TapBehaviour.Tapped += r_OnTapped;
+        if (TapBehaviour != null) TapBehaviour.Tapped += OnTapped;
         GameStateObservable observable = GameStateObservable.Singleton;
-        observable.Playing += r_OnPlaying;
-        observable.Win += r_OnWin;
-        observable.Won += r_OnWon;
-        observable.Lose += r_OnLose;
-        observable.Lost += r_OnLost;
+        observable.Playing += OnPlaying;
+        observable.Win += OnWin;
+        observable.Won += OnWon;
+        observable.Lose += OnLose;
+        observable.Lost += OnLost;
     }
 
     private void RemoveEventHandlers()
     {
-        if (TapBehaviour != null) TapBehaviour.Tapped -= r_OnTapped;
+        if (TapBehaviour != null) TapBehaviour.Tapped -= OnTapped;
         GameStateObservable observable = GameStateObservable.Singleton;
-        observable.Playing -= r_OnPlaying;
-        observable.Win -= r_OnWin;
-        observable.Won -= r_OnWon;
-        observable.Lose -= r_OnLose;
-        observable.Lost -= r_OnLost;
+        observable.Playing -= OnPlaying;
+        observable.Win -= OnWin;
+        observable.Won -= OnWon;
+        observable.Lose -= OnLose;
+        observable.Lost -= OnLost;
     }
 
     private void OnTapped()
@@ -216,7 +223,7 @@ public sealed partial class Hero : Behaviour
             Vector3 start = working.StartPos;
             float endZ = working.EndPos.Z + c_LineToEdge;
             Transform.Position = start;
-            m_RunTweener = Transform.MoveZTo(endZ, (endZ - start.Z) / c_Speed).SetEase(Ease.Linear).OnComplete(r_OnRunCompleted);
+            m_RunTweener = Transform.MoveZTo(endZ, (endZ - start.Z) / c_Speed).SetEase(Ease.Linear).OnComplete(s_OnRunCompleted, this);
             ChangeToRunningAnimation();
         }
         catch (Exception e)
@@ -311,7 +318,7 @@ public sealed partial class Hero : Behaviour
         {
             AnimatorBehaviour!.To(c_FallStateIndex, false);
             m_FallY = fallY;
-            Transform.LocalMoveZTo(Transform.LocalPosition.Z + c_FallOffsetZ, c_FallDuration1).SetEase(Ease.InExpo).OnComplete(r_OnFallStepped);
+            Transform.LocalMoveZTo(Transform.LocalPosition.Z + c_FallOffsetZ, c_FallDuration1).SetEase(Ease.InExpo).OnComplete(s_OnFallStepped, this);
         }
         catch (Exception e)
         {
@@ -328,7 +335,7 @@ public sealed partial class Hero : Behaviour
             Vector3 local = model.LocalPosition;
             float duration = c_FallDuration2 * t;
             model.LocalMoveYTo(local.Y - m_FallY + c_FallEndLift, duration).SetEase(Ease.InSine);
-            model.LocalMoveZTo(local.Z + c_FallDrift * t, duration).SetEase(Ease.Linear).OnComplete(r_OnFallLanded);
+            model.LocalMoveZTo(local.Z + c_FallDrift * t, duration).SetEase(Ease.Linear).OnComplete(s_OnFallLanded, this);
         }
         catch (Exception e)
         {

@@ -15,10 +15,6 @@ namespace Zelvo.Game;
 public sealed class WeightPrize : Behaviour, ICurveMathLayout, ITriggerEnterHandler
 {
     [NonSerialized] private bool m_IsTriggerEntered;
-    [NonSerialized] private readonly Action r_OnShrunk;
-
-    public WeightPrize() => r_OnShrunk = OnShrunk;
-
     /// <summary>Distance along the arc, written by the layout.</summary>
     public float Distance { get; set; }
 
@@ -58,7 +54,7 @@ public sealed class WeightPrize : Behaviour, ICurveMathLayout, ITriggerEnterHand
     {
         try
         {
-            Transform.ScaleTo(0f, 0.2f).SetEase(Ease.InBack).OnComplete(r_OnShrunk);
+            Transform.ScaleTo(0f, 0.2f).SetEase(Ease.InBack).OnComplete(static (_, prize) => prize.OnShrunk(), this);
             AssetTree assets = SingletonComponent<AssetTree>.Singleton!;
             ScoreRewardBehaviour.ShowPooled(assets.ScoreRewardPrefab!, ScoreOf(Weight), Transform.Position, SingletonComponent<Shared>.Singleton!.r_ScoreAngle);
         }

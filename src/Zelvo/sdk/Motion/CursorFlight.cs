@@ -6,7 +6,8 @@ namespace Zelvo.Engine.SDK;
 
 /// <summary>
 /// What one cursor move binds its tween to: the cursor it drives and the components to remove when the tween
-/// ends. Its delegates are made once, and a finished flight is kept for the next move, so a move costs no closures.
+/// ends. The tween reaches it as the state of static callbacks, and a finished flight is kept for the next move,
+/// so a move costs no closures.
 /// </summary>
 internal sealed class CursorFlight
 {
@@ -16,15 +17,8 @@ internal sealed class CursorFlight
     private TranslateByCursor? m_Translate;
     private RotateByCursor? m_Rotate;
 
-    public readonly Func<float> r_GetRatio;
-    public readonly Action<float> r_SetRatio;
-    public readonly Action r_OnKilled;
-
     private CursorFlight()
     {
-        r_GetRatio = GetRatio;
-        r_SetRatio = SetRatio;
-        r_OnKilled = OnKilled;
     }
 
     public static CursorFlight Rent(CurveCursor cursor, TranslateByCursor translate, RotateByCursor? rotate)
@@ -36,11 +30,14 @@ internal sealed class CursorFlight
         return flight;
     }
 
-    private float GetRatio() => m_Cursor!.DistanceRatio;
+    /// <summary>The driven cursor's distance ratio.</summary>
+    public float Ratio
+    {
+        get => m_Cursor!.DistanceRatio;
+        set => m_Cursor!.DistanceRatio = value;
+    }
 
-    private void SetRatio(float ratio) => m_Cursor!.DistanceRatio = ratio;
-
-    private void OnKilled()
+    public void OnKilled()
     {
         CurveCursor? cursor = m_Cursor;
         if (cursor is null) return; // already given back

@@ -17,6 +17,23 @@ public static class CurveEx
     /// </summary>
     public static MoveByCursorReturn MoveByCursor(Transform trans, MoveByCursorArg arg, Action? completedCallback)
     {
+        MoveByCursorReturn move = Fly(trans, arg);
+        if (completedCallback != null) move.MoveTweener.OnComplete(completedCallback);
+        return move;
+    }
+
+    /// <summary>As <see cref="MoveByCursor(Transform, MoveByCursorArg, Action?)"/>, with a static completion function
+    /// and the object it works on, so that the move binds no delegate.</summary>
+    public static MoveByCursorReturn MoveByCursor<TState>(Transform trans, MoveByCursorArg arg, Action<Platform.Tweening.Tween, TState> completed, TState state)
+        where TState : class
+    {
+        MoveByCursorReturn move = Fly(trans, arg);
+        move.MoveTweener.OnComplete(completed, state);
+        return move;
+    }
+
+    private static MoveByCursorReturn Fly(Transform trans, MoveByCursorArg arg)
+    {
         CurveCursor? cursor = null;
         TranslateByCursor? translate = null;
         RotateByCursor? rotate = null;
@@ -34,12 +51,11 @@ public static class CurveEx
             cursor.DistanceRatio = arg.StartDistanceRatio;
 
             var flight = CursorFlight.Rent(cursor, translate, rotate);
-            Platform.Tweening.Tween tween = Tweens.To(flight.r_GetRatio, flight.r_SetRatio, arg.EndDistanceRatio, arg.Duration)
+            Platform.Tweening.Tween tween = Tweens.To(flight, static f => f.Ratio, static (f, ratio) => f.Ratio = ratio, arg.EndDistanceRatio, arg.Duration)
                 .SetTarget(cursor)
                 .SetDelay(arg.Delay)
                 .SetEase(arg.Ease);
-            tween.OnKill(flight.r_OnKilled);
-            if (completedCallback != null) tween.OnComplete(completedCallback);
+            tween.OnKill(static (_, f) => f.OnKilled(), flight);
             return new MoveByCursorReturn(tween, cursor);
         }
         catch (Exception e)

@@ -25,9 +25,6 @@ public sealed class ScoreRewardTween : RestartOnEnableTween
     private readonly Ease r_MoveEase = Ease.OutBack;
     private readonly Ease r_ScaleEase = Ease.OutExpo;
     private readonly Ease r_RetractionEase = Ease.OutCirc;
-    [NonSerialized] private readonly Action r_OnTweenCompleted;
-
-    public ScoreRewardTween() => r_OnTweenCompleted = OnTweenCompleted;
 
     protected override void CreateTweener()
     {
@@ -52,7 +49,7 @@ public sealed class ScoreRewardTween : RestartOnEnableTween
             }
             if (EnableScale) sequence.Insert(0f, CreateScaleTweener());
             if (EnableRetraction) sequence.Append(CreateRetractionTweener());
-            sequence.OnComplete(r_OnTweenCompleted);
+            sequence.OnComplete(static (_, reward) => reward.OnTweenCompleted(), this);
         }
         catch (Exception e)
         {

@@ -15,10 +15,6 @@ public abstract class TweenDriver : Behaviour
     /// <summary>The owned tween, or <see cref="Platform.Tweening.Tween.None"/> when there is none.</summary>
     protected Platform.Tweening.Tween b_Tween;
 
-    [NonSerialized] private readonly Action r_OnTweenKilled;
-
-    protected TweenDriver() => r_OnTweenKilled = OnTweenKilled;
-
     /// <summary>Whether the component owns a live tween.</summary>
     public bool HasTween => b_Tween.IsActive;
 
@@ -52,7 +48,7 @@ public abstract class TweenDriver : Behaviour
             if (!b_Tween.IsActive) return;
             b_Tween.SetAutoKill(false);
             b_Tween.Pause();
-            b_Tween.OnKill(r_OnTweenKilled);
+            b_Tween.OnKill(static (_, driver) => driver.OnTweenKilled(), this);
         }
         catch (Exception e)
         {

@@ -1,0 +1,10 @@
+namespace Platform.Tweening;
+
+/// <summary>The moments of a tween that a callback can be set for.</summary>
+internal enum TweenEvent
+{
+    Start,
+    Update,
+    Complete,
+    Kill,
+}
