@@ -24,10 +24,10 @@ fi
 game() { "${display[@]}" dotnet src/Desktop/bin/Debug/net10.0/PillarLeap.dll "$@"; }
 
 # Level 1 on a new data folder, and level 8 on one whose progress says 7 levels are done.
-game --frames 90 --seed 3 --data-dir "$work/level-1" --screenshot "$out/course-level-1.png"
+game --frames 90 --seed 3 --consent agree --data-dir "$work/level-1" --screenshot "$out/course-level-1.png"
 mkdir -p "$work/level-8"
 echo '{"version":1,"values":{"SucceedLevelIndexKey":{"t":"int","v":7}}}' > "$work/level-8/prefs.json"
-game --frames 90 --seed 8 --data-dir "$work/level-8" --screenshot "$out/course-level-8.png"
+game --frames 90 --seed 8 --consent agree --data-dir "$work/level-8" --screenshot "$out/course-level-8.png"
 
 # The difficulty report's page, as a browser shows it (needs Chromium; without it the picture is left as it is).
 if command -v chromium >/dev/null; then
