@@ -7,16 +7,9 @@ public sealed class AdsSceneCliTests
 {
     private static (int Code, string[] Trace, string All) RunTour(string flags)
     {
-        string data = Path.Combine(Path.GetTempPath(), "pl-ads-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            (int code, string[] trace, string stderr) = HostProcess.Run($"--scene ads --headless --frames 600 --trace --seed 3 {flags} --data-dir \"{data}\"");
-            return (code, trace, string.Join("\n", trace) + "\n" + stderr);
-        }
-        finally
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, true);
-        }
+        using var data = new TempFolder();
+        (int code, string[] trace, string stderr) = HostProcess.Run($"--scene ads --headless --frames 600 --trace --seed 3 {flags} --data-dir \"{data.Path}\"");
+        return (code, trace, string.Join("\n", trace) + "\n" + stderr);
     }
 
     [Theory]

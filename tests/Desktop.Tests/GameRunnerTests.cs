@@ -1,6 +1,5 @@
 using System.Globalization;
 using Desktop.Cli;
-using Platform.Scenes;
 
 namespace Desktop.Tests;
 
@@ -10,22 +9,15 @@ public sealed class GameRunnerTests
 {
     private static string[] BotRun(int seed)
     {
-        string data = Directory.CreateTempSubdirectory("pillarleap-seeded-").FullName;
-        try
-        {
-            StaticState.ResetAll();
-            DesktopOptions options = CommandLine.Parse(["--headless", "--autoplay", "--levels", "5", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--trace", "--consent", "agree", "--data-dir", data], out string? error)
-                ?? throw new InvalidOperationException(error);
-            var output = new StringWriter();
-            var errors = new StringWriter();
-            Assert.Equal(0, GameRunner.Run(options, output, errors));
-            Assert.Equal("", errors.ToString());
-            return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+        using var data = new TempFolder();
+        TestWorld.Reset();
+        DesktopOptions options = CommandLine.Parse(["--headless", "--autoplay", "--levels", "5", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--trace", "--consent", "agree", "--data-dir", data.Path], out string? error)
+            ?? throw new InvalidOperationException(error);
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Assert.Equal(0, GameRunner.Run(options, output, errors));
+        Assert.Equal("", errors.ToString());
+        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
     [Fact]

@@ -6,12 +6,13 @@ namespace Desktop.Tests;
 /// <summary>How the executable ends when the world around it goes wrong: no display, a signal, a kill, a damaged save.</summary>
 public sealed class HostExitTests : IDisposable
 {
-    private readonly string r_Data = Path.Combine(Path.GetTempPath(), "pl-exit-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder r_Temp = new();
+    private readonly string r_Data;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(r_Data)) Directory.Delete(r_Data, true);
-    }
+    // The data folder is not made yet: the host makes it.
+    public HostExitTests() => r_Data = r_Temp["data"];
+
+    public void Dispose() => r_Temp.Dispose();
 
     private string Data => $"--data-dir \"{r_Data}\"";
 
@@ -104,19 +105,12 @@ public sealed class HostExitTests : IDisposable
     /// <summary>The level a launch would find in the data folder, read from a copy so that reading changes nothing.</summary>
     internal static int StoredLevel(string data)
     {
-        string copy = Directory.CreateTempSubdirectory("pl-exit-copy-").FullName;
-        try
+        using var copy = new TempFolder();
+        foreach (string name in new[] { "prefs.json", "prefs.json.bak" })
         {
-            foreach (string name in new[] { "prefs.json", "prefs.json.bak" })
-            {
-                string file = Path.Combine(data, name);
-                if (File.Exists(file)) File.Copy(file, Path.Combine(copy, name));
-            }
-            return new PreferencesStore(copy, kinds: Content.GameContent.PreferenceKinds).GetInt("SucceedLevelIndexKey", 0);
+            string file = Path.Combine(data, name);
+            if (File.Exists(file)) File.Copy(file, copy[name]);
         }
-        finally
-        {
-            Directory.Delete(copy, true);
-        }
+        return new PreferencesStore(copy.Path, kinds: Content.GameContent.PreferenceKinds).GetInt("SucceedLevelIndexKey", 0);
     }
 }

@@ -11,10 +11,7 @@ internal static class HostRun
 {
     public static World CreateWorld(string? dataDirectory = null, IReadOnlyList<SceneDefinition>? buildList = null)
     {
-        World.Current?.Dispose();
-        StaticState.ResetAll();
-        Log.ClearCaptured();
-        var world = new World(new WorldOptions
+        World world = TestWorld.Create(new WorldOptions
         {
             BuildList = buildList ?? Content.TestScene.TestScene.BuildList,
             ScreenWidth = 540,
@@ -23,23 +20,6 @@ internal static class HostRun
         });
         world.Boot();
         return world;
-    }
-
-    /// <summary>A fresh world of the game itself on <paramref name="dataDirectory"/>, as a new launch would have it.</summary>
-    public static World CreateGameWorld(string dataDirectory, int seed)
-    {
-        World.Current?.Dispose();
-        StaticState.ResetAll();
-        Log.ClearCaptured();
-        return new World(new WorldOptions
-        {
-            BuildList = Content.GameContent.BuildList,
-            InitializerAssemblies = Content.GameContent.Assemblies,
-            DataDirectory = dataDirectory,
-            Seed = seed,
-            ScreenWidth = 540,
-            ScreenHeight = 960,
-        });
     }
 
     public static int Run(World world, int frames, HostHooks hooks, string? screenshot = null) =>

@@ -1,4 +1,5 @@
 using Desktop.Cli;
+using Desktop.Hosting;
 using Platform.Scenes;
 
 namespace Desktop.Tests;
@@ -6,11 +7,9 @@ namespace Desktop.Tests;
 /// <summary>The executable's run inside the test process, from a fresh start as a new launch would have it.</summary>
 internal static class InProcessRun
 {
-    public static (int Code, string[] Lines, string Errors) Run(DesktopOptions options, Hosting.HostHooks? hooks = null)
+    public static (int Code, string[] Lines, string Errors) Run(DesktopOptions options, HostHooks? hooks = null)
     {
-        World.Current?.Dispose();
-        StaticState.ResetAll();
-        Log.ClearCaptured();
+        TestWorld.Reset();
         var output = new StringWriter();
         var errors = new StringWriter();
         int code = hooks is null ? GameRunner.Run(options, output, errors) : GameRunner.Run(options, output, errors, null, null, hooks);

@@ -37,6 +37,7 @@ public sealed class LayerRulesTests
 
     public static TheoryData<string> Layers => new()
     {
+        typeof(Zelvo.Base.SDK.SeededRandom).Assembly.Location,
         typeof(Platform.Scenes.World).Assembly.Location,
         typeof(Zelvo.Engine.Essential.GameStateInfo).Assembly.Location,
         typeof(Content.GameContent).Assembly.Location,

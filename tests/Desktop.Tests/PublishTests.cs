@@ -6,18 +6,15 @@ namespace Desktop.Tests;
 /// <summary>The player's build from scripts/publish.sh, run as a player would: no .NET installed.</summary>
 public sealed class PublishTests : IDisposable
 {
-    private readonly string r_Folder = Path.Combine(Path.GetTempPath(), "pl-publish-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder r_Folder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(r_Folder)) Directory.Delete(r_Folder, true);
-    }
+    public void Dispose() => r_Folder.Dispose();
 
     [LinuxX64Fact]
     public void The_published_Linux_build_plays_with_no_dotnet_on_reach_and_tells_its_version_and_commit()
     {
         string root = RepositoryRoot();
-        string dist = Path.Combine(r_Folder, "dist");
+        string dist = r_Folder["dist"];
         (int code, string output) = Run("bash", $"\"{Path.Combine(root, "scripts", "publish.sh")}\" linux-x64", root, new() { ["DIST"] = dist }, keepEnvironment: true);
         Assert.True(code == 0, output);
         string build = Path.Combine(dist, "linux-x64");
@@ -26,13 +23,13 @@ public sealed class PublishTests : IDisposable
         Assert.Contains("Icon=pillar-leap", File.ReadAllText(Path.Combine(build, "pillar-leap.desktop")));
 
         // Nothing of .NET on reach: no dotnet on the path, DOTNET_ROOT pointing nowhere.
-        var noDotnet = new Dictionary<string, string> { ["PATH"] = "/nonexistent", ["DOTNET_ROOT"] = "/nonexistent", ["HOME"] = r_Folder };
+        var noDotnet = new Dictionary<string, string> { ["PATH"] = "/nonexistent", ["DOTNET_ROOT"] = "/nonexistent", ["HOME"] = r_Folder.Path };
         string game = Path.Combine(build, "PillarLeap");
-        (code, output) = Run(game, $"--headless --autoplay --levels 3 --seed 4 --data-dir \"{Path.Combine(r_Folder, "data")}\"", r_Folder, noDotnet);
+        (code, output) = Run(game, $"--headless --autoplay --levels 3 --seed 4 --data-dir \"{r_Folder["data"]}\"", r_Folder.Path, noDotnet);
         Assert.True(code == 0, output);
         Assert.Matches(@"summary levels=3 won=3 lost=0 score=\d+ progress=3", output);
 
-        (code, output) = Run(game, "--version", r_Folder, noDotnet);
+        (code, output) = Run(game, "--version", r_Folder.Path, noDotnet);
         Assert.Equal(0, code);
         string version = Regex.Match(File.ReadAllText(Path.Combine(root, "src", "Desktop", "Desktop.csproj")), "<Version>(.*?)</Version>").Groups[1].Value;
         (_, string commit) = Run("git", "rev-parse HEAD", root, new(), keepEnvironment: true);

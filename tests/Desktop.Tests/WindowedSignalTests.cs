@@ -5,20 +5,17 @@ namespace Desktop.Tests;
 public sealed class WindowedSignalTests : IDisposable
 {
     private readonly DisplayFixture r_Display;
-    private readonly string r_Data = Path.Combine(Path.GetTempPath(), "pl-window-signal-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder r_Temp = new();
 
     public WindowedSignalTests(DisplayFixture display) => r_Display = display;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(r_Data)) Directory.Delete(r_Data, true);
-    }
+    public void Dispose() => r_Temp.Dispose();
 
     [WindowFact]
     public void SIGTERM_closes_the_window_as_a_close_does()
     {
         Assert.True(r_Display.Problem is null, r_Display.Problem);
         // A level played in the window takes real seconds; the first tap is enough to be in the middle of one.
-        HostExitTests.QuitsCleanlyOn([HostProcess.SigTerm], "", "Playing", r_Data);
+        HostExitTests.QuitsCleanlyOn([HostProcess.SigTerm], "", "Playing", r_Temp["data"]);
     }
 }

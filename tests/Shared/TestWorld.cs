@@ -1,12 +1,6 @@
 using Platform.Scenes;
 
-// One source for the test projects that share a world, compiled into each of them (linked from their project files).
 namespace TestSupport;
-
-[CollectionDefinition("World", DisableParallelization = true)]
-public sealed class WorldCollection
-{
-}
 
 /// <summary>
 /// Creates a world for one test as a fresh launch would start: the previous world is disposed and the framework's
@@ -14,20 +8,31 @@ public sealed class WorldCollection
 /// </summary>
 public static class TestWorld
 {
-    public const float Step = 1f / 60f;
+    /// <summary>The frame step of the tests, the host's default.</summary>
+    public const float Step = HeadlessHost.DefaultStep;
 
     public static World Create(WorldOptions? options = null)
     {
-        World.Current?.Dispose();
-        StaticState.ResetAll();
+        Reset();
         return new World(options);
     }
 
     public static World Create(params SceneDefinition[] buildList) => Create(new WorldOptions { BuildList = buildList });
 
+    /// <summary>
+    /// Disposes the current world, clears what it logged and resets the framework's singletons, as before a launch
+    /// that makes its own world (the host's run, in the test process).
+    /// </summary>
+    public static void Reset()
+    {
+        World.Current?.Dispose();
+        Log.ClearCaptured();
+        StaticState.ResetAll();
+    }
+
     /// <summary>A build list of empty scenes with the given names.</summary>
     public static SceneDefinition[] Scenes(params string[] names) => names.Select(n => new SceneDefinition(n, () => { })).ToArray();
 
-    /// <summary>Messages of the errors and warnings logged so far.</summary>
+    /// <summary>Messages of the entries logged so far at <paramref name="level"/>.</summary>
     public static string[] Messages(LogLevel level) => Log.Captured.Where(e => e.Level == level).Select(e => e.Message).ToArray();
 }

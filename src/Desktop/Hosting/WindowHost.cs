@@ -85,6 +85,7 @@ public static class WindowHost
         private readonly ScreenshotNotice r_Notice = new();
         private readonly HostSettings r_Settings = new(Application.DataDirectory);
         private bool m_Paused;
+        private bool m_HadFocus;
 
         public HostLoop(World world, DesktopOptions options, HostHooks hooks, RunSession session)
         {
@@ -120,6 +121,7 @@ public static class WindowHost
             try
             {
                 SyncScreen();
+                Raylib.SetWindowFocused();
                 int shown = 0;
                 while (true)
                 {
@@ -195,9 +197,14 @@ public static class WindowHost
             }
         }
 
+        // A window that has not had the focus yet (the window library asks for it at start, but a window manager may
+        // refuse, or not answer before the first frames) is not held: the game waits for its first tap anyway. From
+        // the first focus on, losing it holds the game.
         private void UpdatePause(IHostInputSink sink, AudioOutput audio)
         {
-            bool pause = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+            bool focused = Raylib.IsWindowFocused();
+            m_HadFocus |= focused;
+            bool pause = Raylib.IsWindowMinimized() || (m_HadFocus && !focused);
             if (pause == m_Paused) return;
             m_Paused = pause;
             // The releases of what is held now will not reach the game; let go of it all. (The world's pause cancels

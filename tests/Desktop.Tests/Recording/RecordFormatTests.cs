@@ -85,9 +85,7 @@ public sealed class RecordFormatTests
     [Fact]
     public void A_record_that_can_no_longer_be_written_is_given_up_with_one_error_while_the_other_target_goes_on()
     {
-        Platform.Scenes.World.Current?.Dispose();
-        Platform.Scenes.StaticState.ResetAll();
-        Platform.Scenes.Log.ClearCaptured();
+        TestWorld.Reset();
         var memory = new MemoryStream();
         using (var writer = new RecordWriter(new FullDisk(200), memory))
         {

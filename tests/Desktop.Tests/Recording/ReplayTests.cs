@@ -7,17 +7,15 @@ namespace Desktop.Tests.Recording;
 [Collection("World")]
 public sealed class ReplayTests : IDisposable
 {
-    private readonly string r_Folder = Path.Combine(Path.GetTempPath(), "pl-replay-" + Guid.NewGuid().ToString("N"));
-
-    public ReplayTests() => Directory.CreateDirectory(r_Folder);
+    private readonly TempFolder r_Folder = new();
 
     public void Dispose()
     {
         Platform.Scenes.World.Current?.Dispose();
-        Directory.Delete(r_Folder, true);
+        r_Folder.Dispose();
     }
 
-    private string Folder(string name) => Path.Combine(r_Folder, name);
+    private string Folder(string name) => r_Folder[name];
 
     private (int Code, string[] Lines, string Errors) Replay(string record, string dataFolder, int? frames = null) =>
         InProcessRun.Run(new DesktopOptions { Headless = true, Trace = true, ReplayPath = record, DataDir = Folder(dataFolder), Frames = frames });

@@ -11,21 +11,21 @@ namespace Desktop.Tests.Recording;
 public sealed class WindowReplayTests : IDisposable
 {
     private readonly DisplayFixture r_Display;
-    private readonly string r_Folder = Path.Combine(Path.GetTempPath(), "pl-window-replay-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder r_Folder = new();
 
     public WindowReplayTests(DisplayFixture display) => r_Display = display;
 
     public void Dispose()
     {
         World.Current?.Dispose();
-        if (Directory.Exists(r_Folder)) Directory.Delete(r_Folder, true);
+        r_Folder.Dispose();
     }
 
     [WindowFact]
     public void Clicks_in_the_window_replay_headless_to_the_same_trace_and_so_does_the_run_saved_with_F10()
     {
         Assert.True(r_Display.Problem is null, r_Display.Problem);
-        string data = Path.Combine(r_Folder, "data"), record = Path.Combine(r_Folder, "window.jsonl");
+        string data = r_Folder["data"], record = r_Folder["window.jsonl"];
         nint x = X11.OpenDisplay(null);
         (int code, string[] lines, string errors) result;
         try
@@ -63,7 +63,7 @@ public sealed class WindowReplayTests : IDisposable
 
         (int code, string[] lines, string errors) replay = InProcessRun.Run(new DesktopOptions
         {
-            Headless = true, Trace = true, ReplayPath = record, DataDir = Path.Combine(r_Folder, "replayed"),
+            Headless = true, Trace = true, ReplayPath = record, DataDir = r_Folder["replayed"],
         });
         Assert.True(replay.code == 0, replay.errors);
         Assert.Equal(played, InProcessRun.Traces(replay.lines));
@@ -71,7 +71,7 @@ public sealed class WindowReplayTests : IDisposable
         string saved = Assert.Single(Directory.GetFiles(Path.Combine(data, "records"), "Run_*.jsonl"));
         RunRecord snapshot = RecordReader.Read(saved);
         Assert.True(snapshot.HasEnd && !snapshot.EndedByQuit);
-        replay = InProcessRun.Run(new DesktopOptions { Headless = true, Trace = true, ReplayPath = saved, DataDir = Path.Combine(r_Folder, "saved") });
+        replay = InProcessRun.Run(new DesktopOptions { Headless = true, Trace = true, ReplayPath = saved, DataDir = r_Folder["saved"] });
         Assert.True(replay.code == 0, replay.errors);
         string[] fromSaved = InProcessRun.Traces(replay.lines);
         Assert.Equal(played.Take(fromSaved.Length), fromSaved);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Content;
 using Content.Autoplay;
 using Desktop.Cli;
 using Platform.Scenes;
@@ -15,18 +14,14 @@ public sealed class DifficultyReportTests : IDisposable
     private const int c_Levels = 12;
     private const int c_Seed = 5;
 
-    private readonly string r_Folder = Path.Combine(Path.GetTempPath(), "pl-report-" + Guid.NewGuid().ToString("N"));
+    private readonly TestGame r_Game = new();
 
-    public void Dispose()
-    {
-        World.Current?.Dispose();
-        if (Directory.Exists(r_Folder)) Directory.Delete(r_Folder, true);
-    }
+    public void Dispose() => r_Game.Dispose();
 
     [Fact]
     public void The_CSV_holds_the_courses_the_bot_played_within_their_difficulty_ranges_and_the_page_draws_them()
     {
-        string folder = Path.Combine(r_Folder, "report");
+        string folder = r_Game.Folder["report"];
         (int code, string[] lines, string errors) = InProcessRun.Run(new DesktopOptions { ReportDir = folder, Levels = c_Levels, Seed = c_Seed, Headless = true, Autoplay = true, Consent = "agree" });
         Assert.True(code == 0, errors);
         Assert.Matches($"^summary levels={c_Levels} ", lines.First(l => l.StartsWith("summary", StringComparison.Ordinal)));
@@ -76,17 +71,9 @@ public sealed class DifficultyReportTests : IDisposable
     /// <summary>Plays the report's levels with the bot in a world of its own and notes each course when its level is decided.</summary>
     private List<string[]> PlayAndMeasure()
     {
-        World.Current?.Dispose();
-        StaticState.ResetAll();
         var rows = new List<string[]>();
-        using var world = new World(new WorldOptions
-        {
-            BuildList = GameContent.BuildList, InitializerAssemblies = GameContent.Assemblies, Seed = c_Seed,
-            DataDirectory = Path.Combine(r_Folder, "again"),
-        });
-        AutoplayBot bot = world.GetSystem<AutoplayBot>();
-        bot.LevelLimit = c_Levels;
-        bot.Seed = c_Seed;
+        using World world = r_Game.Start(c_Seed);
+        AutoplayBot bot = TestGame.AttachBot(world, c_Levels, seed: c_Seed);
         void OnState(GameState state)
         {
             if (state is not (GameState.Win or GameState.Lose)) return;

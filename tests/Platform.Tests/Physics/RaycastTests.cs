@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Physics;
 using Platform.Scenes;
 
-namespace Platform.Tests.PhysicsTests;
+namespace Platform.Tests.Physics;
 
 using Physics = Platform.Physics.Physics;
 

@@ -1,7 +1,7 @@
 using Platform.Physics;
 using Platform.Scenes;
 
-namespace Platform.Tests.PhysicsTests;
+namespace Platform.Tests.Physics;
 
 /// <summary>Writes every trigger contact its object hears into a journal, as "enter:Other@frame".</summary>
 public class TriggerProbe : Behaviour, ITriggerEnterHandler, ITriggerExitHandler

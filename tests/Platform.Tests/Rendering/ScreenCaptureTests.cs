@@ -7,13 +7,16 @@ namespace Platform.Tests.Rendering;
 public sealed class ScreenCaptureTests : IDisposable
 {
     private readonly World r_World = TestWorld.Create();
-    private readonly string r_Folder = Path.Combine(Path.GetTempPath(), "capture-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder r_Temp = new();
 
     public void Dispose()
     {
         r_World.Dispose();
-        if (Directory.Exists(r_Folder)) Directory.Delete(r_Folder, true);
+        r_Temp.Dispose();
     }
+
+    /// <summary>Where the shots go: a folder not made yet.</summary>
+    private string Folder => r_Temp["capture"];
 
     private sealed class SolidFrame : IScreenCapturer
     {
@@ -33,7 +36,7 @@ public sealed class ScreenCaptureTests : IDisposable
     {
         var capturer = new SolidFrame();
         r_World.GetSystem<RenderRegistry>().Capturer = capturer;
-        string path = Path.Combine(r_Folder, "shots", "Shot_0.png");
+        string path = Path.Combine(Folder, "shots", "Shot_0.png");
         Texture2D? received = null;
 
         ScreenCapture.CaptureScreenshot(path);
@@ -57,14 +60,14 @@ public sealed class ScreenCaptureTests : IDisposable
         int calls = 0;
         var received = new Texture2D(1, 1);
         ScreenCapture.CaptureScreenshotAsTexture(t => { calls++; received = t; });
-        ScreenCapture.CaptureScreenshot(Path.Combine(r_Folder, "a.png"));
+        ScreenCapture.CaptureScreenshot(Path.Combine(Folder, "a.png"));
         r_World.Step(TestWorld.Step);
-        ScreenCapture.CaptureScreenshot(Path.Combine(r_Folder, "b.png"));
+        ScreenCapture.CaptureScreenshot(Path.Combine(Folder, "b.png"));
         r_World.Step(TestWorld.Step);
 
         Assert.Equal(1, calls);
         Assert.Null(received);
-        Assert.False(Directory.Exists(r_Folder));
+        Assert.False(Directory.Exists(Folder));
         Assert.Single(Log.Captured, e => e.Level == LogLevel.Warning && e.Message.Contains("capture"));
     }
 }

@@ -1,6 +1,6 @@
 using Platform.Scenes;
 
-namespace Platform.Tests.SceneCore;
+namespace Platform.Tests.Scenes;
 
 /// <summary>A probe that, in one of its own steps, changes its enabled flag or its object's activity.</summary>
 public sealed class StepChanger : Probe

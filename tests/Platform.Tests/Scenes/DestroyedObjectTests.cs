@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Scenes;
 
-namespace Platform.Tests.SceneCore;
+namespace Platform.Tests.Scenes;
 
 /// <summary>Touching what was destroyed fails naming it; testing for it does not; destroy steps still see their world.</summary>
 [Collection("World")]

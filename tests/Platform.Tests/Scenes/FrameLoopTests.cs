@@ -1,6 +1,6 @@
 using Platform.Scenes;
 
-namespace Platform.Tests.SceneCore;
+namespace Platform.Tests.Scenes;
 
 public sealed class FixedCounter : Behaviour
 {

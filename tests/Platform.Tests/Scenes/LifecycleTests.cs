@@ -1,6 +1,6 @@
 using Platform.Scenes;
 
-namespace Platform.Tests.SceneCore;
+namespace Platform.Tests.Scenes;
 
 /// <summary>Switches another behaviour off from its own disable step.</summary>
 public sealed class OffSwitch : Behaviour

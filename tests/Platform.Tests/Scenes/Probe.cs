@@ -1,6 +1,6 @@
 using Platform.Scenes;
 
-namespace Platform.Tests.SceneCore;
+namespace Platform.Tests.Scenes;
 
 /// <summary>A behaviour that writes each engine-called step into a shared journal.</summary>
 public class Probe : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Scenes;
 
-namespace Platform.Tests.SceneCore;
+namespace Platform.Tests.Scenes;
 
 [Collection("World")]
 public sealed class RngTests : IDisposable

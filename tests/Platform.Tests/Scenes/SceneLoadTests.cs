@@ -1,6 +1,6 @@
 using Platform.Scenes;
 
-namespace Platform.Tests.SceneCore;
+namespace Platform.Tests.Scenes;
 
 /// <summary>Makes a new object from its destroy step, as clean-up code sometimes does.</summary>
 public sealed class SpawnOnDestroy : Behaviour

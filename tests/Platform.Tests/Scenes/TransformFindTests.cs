@@ -1,6 +1,6 @@
 using Platform.Scenes;
 
-namespace Platform.Tests.SceneCore;
+namespace Platform.Tests.Scenes;
 
 [Collection("World")]
 public sealed class TransformFindTests : IDisposable

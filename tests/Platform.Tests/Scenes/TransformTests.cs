@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Mathematics;
 using Platform.Scenes;
 
-namespace Platform.Tests.SceneCore;
+namespace Platform.Tests.Scenes;
 
 /// <summary>Notes where its object is when enabled, and may move it there.</summary>
 public sealed class PlaceOnEnable : Behaviour

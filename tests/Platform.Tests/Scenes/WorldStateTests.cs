@@ -1,6 +1,6 @@
 using Platform.Scenes;
 
-namespace Platform.Tests.SceneCore;
+namespace Platform.Tests.Scenes;
 
 [Collection("World")]
 public sealed class WorldStateTests : IDisposable
@@ -100,15 +100,15 @@ public sealed class WorldStateTests : IDisposable
     [Fact]
     public void A_log_sink_attached_before_a_world_is_made_hears_what_its_start_up_logs()
     {
-        string folder = Directory.CreateTempSubdirectory("pillarleap-state-").FullName;
+        using var folder = new TempFolder();
         var heard = new List<LogEntry>();
         Action<LogEntry> sink = heard.Add;
         try
         {
             World.Current?.Dispose();
-            File.WriteAllText(Path.Combine(folder, "prefs.json"), "{ not json");
+            File.WriteAllText(folder["prefs.json"], "{ not json");
             Log.AddSink(sink);
-            using var world = new World(new WorldOptions { DataDirectory = folder });
+            using var world = new World(new WorldOptions { DataDirectory = folder.Path });
 
             LogEntry warning = Assert.Single(heard, e => e.Level == LogLevel.Warning);
             Assert.Contains(warning, Log.Captured);
@@ -116,7 +116,6 @@ public sealed class WorldStateTests : IDisposable
         finally
         {
             Log.RemoveSink(sink);
-            Directory.Delete(folder, recursive: true);
         }
     }
 }

@@ -10,21 +10,17 @@ public sealed class AutoplayRunTests : IDisposable
 {
     private const int c_FramesPerLevel = 4000;
 
-    private readonly TempFolder r_Folder = new();
+    private readonly TestGame r_Game = new();
 
-    public void Dispose()
-    {
-        World.Current?.Dispose();
-        r_Folder.Dispose();
-    }
+    public void Dispose() => r_Game.Dispose();
 
     [Fact]
     public void Twenty_levels_on_a_new_folder_are_all_won_and_the_next_launch_starts_at_level_21()
     {
         AutoplaySummary summary;
-        using (World world = GameLaunch.Start(r_Folder.Path, seed: 7))
+        using (World world = r_Game.Start(seed: 7))
         {
-            AutoplayBot bot = GameLaunch.AttachBot(world, levels: 20);
+            AutoplayBot bot = TestGame.AttachBot(world, levels: 20);
             new HeadlessHost(world).RunUntilQuit(20 * c_FramesPerLevel);
             Assert.True(world.HasQuit, "the bot did not end the run");
             summary = bot.Summary;
@@ -37,12 +33,12 @@ public sealed class AutoplayRunTests : IDisposable
         // Every level, in order: loaded on Restart, Ready, Playing, Win, Won, Accomplished; then the button's Restart.
         string[] perLevel = { "Restart", "Ready", "Playing", "Win", "Won", "Accomplished" };
         string[] expected = new[] { "Startup", "Initialized" }.Concat(Enumerable.Repeat(perLevel, 20).SelectMany(s => s)).Append("Restart").ToArray();
-        Assert.Equal(expected, GameLaunch.States());
+        Assert.Equal(expected, TraceLines.States());
         for (int level = 1; level <= 20; level++) Assert.Single(Trace.Lines, l => l.EndsWith(" level " + level, StringComparison.Ordinal));
         Assert.Empty(ErrorReports.Messages);
 
-        using World next = GameLaunch.Start(r_Folder.Path, seed: 7);
-        new HeadlessHost(next).RunUntil(() => GameStateInfo.Singleton.State == GameState.Ready, 300);
+        using World next = r_Game.Start(seed: 7);
+        next.RunUntilState(GameState.Ready, 300);
         Assert.Equal(21, LevelManager.Singleton!.LevelIndex);
         Assert.Contains(Trace.Lines, l => l.EndsWith(" level 21", StringComparison.Ordinal));
     }
@@ -54,9 +50,9 @@ public sealed class AutoplayRunTests : IDisposable
     [InlineData(9, WeightPolicy.Last, 30)]
     public void The_bot_wins_every_level_it_plays(int seed, WeightPolicy policy, int levels)
     {
-        using World world = GameLaunch.Start(r_Folder.Path, seed);
+        using World world = r_Game.Start(seed);
         Trace.KeepLines = false;
-        AutoplayBot bot = GameLaunch.AttachBot(world, levels, policy, seed);
+        AutoplayBot bot = TestGame.AttachBot(world, levels, policy, seed);
         new HeadlessHost(world).RunUntilQuit(levels * c_FramesPerLevel);
 
         Assert.Equal((levels, 0, 0), (bot.Won, bot.Lost, bot.Missed));

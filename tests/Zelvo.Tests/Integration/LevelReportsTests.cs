@@ -16,17 +16,13 @@ namespace Zelvo.Tests.Integration;
 [Collection("World")]
 public sealed class LevelReportsTests : IDisposable
 {
-    private readonly TempFolder r_Folder = new();
+    private readonly TestGame r_Game = new();
 
-    public void Dispose()
-    {
-        World.Current?.Dispose();
-        r_Folder.Dispose();
-    }
+    public void Dispose() => r_Game.Dispose();
 
     /// <summary>The progression events of the data folder's event log, written as their trace lines are.</summary>
     private string[] LoggedProgressions() =>
-        File.ReadAllLines(r_Folder[DataFolder.AnalyticsLogFileName])
+        File.ReadAllLines(r_Game.Folder[DataFolder.AnalyticsLogFileName])
             .Select(line => JsonDocument.Parse(line).RootElement)
             .Where(e => e.GetProperty("type").GetString() == "progression")
             .Select(TraceTextOf)
@@ -43,9 +39,9 @@ public sealed class LevelReportsTests : IDisposable
     public void Each_won_level_sends_a_start_then_a_complete_event_with_its_score_to_the_trace_and_the_event_log()
     {
         AutoplaySummary summary;
-        using (World world = GameLaunch.Start(r_Folder.Path, seed: 7))
+        using (World world = r_Game.Start(seed: 7))
         {
-            AutoplayBot bot = GameLaunch.AttachBot(world, levels: 3);
+            AutoplayBot bot = TestGame.AttachBot(world, levels: 3);
             new HeadlessHost(world).RunUntilQuit(12_000);
             summary = bot.Summary;
             // The content registered its settings assets at start.
@@ -53,7 +49,7 @@ public sealed class LevelReportsTests : IDisposable
             Assert.Empty(SettingsAssets.Load<LevelSettingScriptable>(LevelSettingScriptable.c_ResourceKey)!.PillarSettings);
         }
 
-        string[] traced = GameLaunch.Progressions();
+        string[] traced = TraceLines.Progressions();
         Assert.Equal(6, traced.Length);
         for (int level = 1; level <= 3; level++)
         {
@@ -68,15 +64,14 @@ public sealed class LevelReportsTests : IDisposable
     [Fact]
     public void A_lost_then_won_level_reports_fail_and_complete_and_plays_selection_failure_selection_success()
     {
-        using World world = GameLaunch.Start(r_Folder.Path, seed: 7);
-        var host = new HeadlessHost(world);
-        AutoplayBot bot = GameLaunch.AttachBot(world, levels: null, WeightPolicy.None);
-        Assert.True(host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Over, 2000));
+        using World world = r_Game.Start(seed: 7);
+        AutoplayBot bot = TestGame.AttachBot(world, levels: null, WeightPolicy.None);
+        Assert.True(world.RunUntilState(GameState.Over, 2000));
         int lostScore = Score.Singleton.Value;
         bot.Policy = WeightPolicy.Heaviest;
-        Assert.True(host.RunUntil(() => GameStateInfo.Singleton.State == GameState.Accomplished, 3000));
+        Assert.True(world.RunUntilState(GameState.Accomplished, 3000));
 
-        string[] traced = GameLaunch.Progressions();
+        string[] traced = TraceLines.Progressions();
         Assert.Equal(4, traced.Length);
         Assert.Equal("progression Fail Progression0 Level_1 " + lostScore, traced[1]);
         Assert.Equal(new[] { "Start", "Fail", "Start", "Complete" }, traced.Select(t => t.Split(' ')[1]));
@@ -92,8 +87,8 @@ public sealed class LevelReportsTests : IDisposable
     [InlineData(540, 960, 55f, "screen 540x960 aspect 0.562 standard scaling 1 padding 0 0 0 0")]
     public void A_tall_screen_widens_the_level_camera_and_the_screen_is_traced_once(int width, int height, float fieldOfView, string screenLine)
     {
-        using World world = GameLaunch.Start(r_Folder.Path, seed: 7, width, height);
-        new HeadlessHost(world).RunUntil(() => GameStateInfo.Singleton.State == GameState.Ready, 300);
+        using World world = r_Game.Start(seed: 7, width, height);
+        world.RunUntilState(GameState.Ready, 300);
 
         Assert.Equal(fieldOfView, Camera.Main!.FieldOfView);
         Assert.Equal("0.000 " + screenLine, Assert.Single(Trace.Lines, l => l.Contains(" screen ", StringComparison.Ordinal)));

@@ -9,13 +9,9 @@ namespace Zelvo.Tests.Integration;
 [Collection("World")]
 public sealed class RemoteSettingsGameTests : IDisposable
 {
-    private readonly TempFolder r_Folder = new();
+    private readonly TestGame r_Game = new();
 
-    public void Dispose()
-    {
-        World.Current?.Dispose();
-        r_Folder.Dispose();
-    }
+    public void Dispose() => r_Game.Dispose();
 
     [Theory]
     [InlineData("""{ "AdsInterstitialInterval": 5, "Interval": 30 }""", 30, null)]
@@ -23,14 +19,14 @@ public sealed class RemoteSettingsGameTests : IDisposable
     public void The_settings_file_reaches_only_registered_settings_and_a_malformed_one_leaves_the_defaults_while_the_game_plays_on(
         string content, int registered, string? problem)
     {
-        File.WriteAllText(r_Folder[DataFolder.RemoteSettingsFileName], content);
-        using World world = GameLaunch.Start(r_Folder.Path, seed: 5);
+        File.WriteAllText(r_Game.Folder[DataFolder.RemoteSettingsFileName], content);
+        using World world = r_Game.Start(seed: 5);
         Trace.KeepLines = false;
         // Held by the game's code but handed to no client, as the ads' tunables are.
         var adsInterval = new RemoteSetting<int>("AdsInterstitialInterval", 60);
         RemoteSetting<int>[] settings = [new("Interval", 60)];
         EngineRemoteSettings.RegisterRemote(() => { }, settings);
-        AutoplayBot bot = GameLaunch.AttachBot(world, levels: 2);
+        AutoplayBot bot = TestGame.AttachBot(world, levels: 2);
 
         new HeadlessHost(world).RunUntilQuit(2 * 4000);
 

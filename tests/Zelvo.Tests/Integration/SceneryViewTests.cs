@@ -10,20 +10,16 @@ namespace Zelvo.Tests.Integration;
 [Collection("World")]
 public sealed class SceneryViewTests : IDisposable
 {
-    private readonly TempFolder r_Folder = new();
+    private readonly TestGame r_Game = new();
 
-    public void Dispose()
-    {
-        World.Current?.Dispose();
-        r_Folder.Dispose();
-    }
+    public void Dispose() => r_Game.Dispose();
 
     [Fact]
     public void At_every_tap_of_levels_1_to_30_no_building_cloud_or_decorative_prize_crosses_the_view_of_the_hero_or_of_the_platform()
     {
-        using World world = GameLaunch.Start(r_Folder.Path, seed: 7);
+        using World world = r_Game.Start(seed: 7);
         Trace.KeepLines = false;
-        AutoplayBot bot = GameLaunch.AttachBot(world, levels: 30);
+        AutoplayBot bot = TestGame.AttachBot(world, levels: 30);
         var blocked = new List<string>();
         int checkedTaps = 0;
         bot.Tapping += platform =>

@@ -10,15 +10,11 @@ public sealed class StoredProgressTests : IDisposable
 {
     private const string c_GoodBackup = "{\"version\":1,\"values\":{\"SucceedLevelIndexKey\":{\"t\":\"int\",\"v\":7}}}";
 
-    private readonly TempFolder r_Folder = new();
+    private readonly TestGame r_Game = new();
 
-    public void Dispose()
-    {
-        World.Current?.Dispose();
-        r_Folder.Dispose();
-    }
+    public void Dispose() => r_Game.Dispose();
 
-    private string Prefs => r_Folder["prefs.json"];
+    private string Prefs => r_Game.Folder["prefs.json"];
 
     // The first level the relaunched game loads (one past the stored level, which a bad entry never silently
     // loses while the backup has it), and the level the backup holds after that run (-1: no backup).
@@ -37,17 +33,17 @@ public sealed class StoredProgressTests : IDisposable
         File.WriteAllText(Prefs, "{\"version\":1,\"values\":{\"SucceedLevelIndexKey\":" + entry + "}}");
         if (backup) File.WriteAllText(Prefs + ".bak", c_GoodBackup);
 
-        using (World world = GameLaunch.Start(r_Folder.Path, seed: 3))
+        using (World world = r_Game.Start(seed: 3))
         {
-            Assert.True(new HeadlessHost(world).RunUntil(() => GameStateInfo.Singleton.State == GameState.Ready, 600));
+            Assert.True(world.RunUntilState(GameState.Ready, 600));
             Assert.Equal(firstLevel, LevelManager.Singleton!.LevelIndex);
         }
         Assert.Equal(backupLevel, LevelInBackup());
 
         // The next launch finds the file whole and the same progress, without a word.
-        using (World world = GameLaunch.Start(r_Folder.Path, seed: 3))
+        using (World world = r_Game.Start(seed: 3))
         {
-            Assert.True(new HeadlessHost(world).RunUntil(() => GameStateInfo.Singleton.State == GameState.Ready, 600));
+            Assert.True(world.RunUntilState(GameState.Ready, 600));
             Assert.Equal(firstLevel, LevelManager.Singleton!.LevelIndex);
             Assert.Empty(Log.CapturedAtLeast(LogLevel.Warning));
         }
@@ -67,8 +63,8 @@ public sealed class StoredProgressTests : IDisposable
     {
         File.WriteAllBytes(Prefs, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"SucceedLevelIndexKey\":{\"t\":\"int\",\"v\":4}}}")]);
 
-        using World world = GameLaunch.Start(r_Folder.Path, seed: 3);
-        Assert.True(new HeadlessHost(world).RunUntil(() => GameStateInfo.Singleton.State == GameState.Ready, 600));
+        using World world = r_Game.Start(seed: 3);
+        Assert.True(world.RunUntilState(GameState.Ready, 600));
 
         Assert.Equal(5, LevelManager.Singleton!.LevelIndex);
         Assert.Empty(Log.CapturedAtLeast(LogLevel.Warning));

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Content;
+using Content.Autoplay;
+using Platform.Input;
+using Platform.Scenes;
+using Zelvo.Engine.Essential;
+
+namespace TestSupport;
+
+/// <summary>
+/// The whole game, headless, started as the desktop host starts it (the game's build list, initialisers and kinds of
+/// stored values, a seed, a screen, the trace on) on a data folder of its own. A test starts it as often as a player
+/// would launch it; each start disposes the world before, and disposing this disposes the last world, then the folder.
+/// </summary>
+internal sealed class TestGame : IDisposable
+{
+    public TempFolder Folder { get; } = new();
+
+    public static GameState State => GameStateInfo.Singleton.State;
+
+    public World Start(int seed, int screenWidth = 540, int screenHeight = 960)
+    {
+        World world = TestWorld.Create(new WorldOptions
+        {
+            BuildList = GameContent.BuildList,
+            InitializerAssemblies = GameContent.Assemblies,
+            PreferenceKinds = GameContent.PreferenceKinds,
+            DataDirectory = Folder.Path,
+            Seed = seed,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+        });
+        Trace.Enabled = true;
+        return world;
+    }
+
+    public static AutoplayBot AttachBot(World world, int? levels, WeightPolicy policy = WeightPolicy.Heaviest, int seed = 1)
+    {
+        AutoplayBot bot = world.GetSystem<AutoplayBot>();
+        bot.LevelLimit = levels;
+        bot.Policy = policy;
+        bot.Seed = seed;
+        return bot;
+    }
+
+    /// <summary>A press and release of the primary button in the middle of the screen, heard by the next frame.</summary>
+    public static void Tap() => InputFeed.MouseClick(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+
+    public void Dispose()
+    {
+        World.Current?.Dispose();
+        Folder.Dispose();
+    }
+}

@@ -1,9 +1,0 @@
-using Zelvo.Engine.SDK;
-
-namespace Zelvo.Tests.Sdk;
-
-/// <summary>The smallest thing that can be laid along a curve.</summary>
-public sealed class LaidProbe : CurveMathLayout
-{
-    public override float Distance { get; set; }
-}
