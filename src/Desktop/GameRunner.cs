@@ -113,9 +113,9 @@ public static class GameRunner
             return shown != 0 ? shown : replayed;
         }
 
-        Services.HostServices.Configure(world, options, windowed: false);
+        Services.HostServices.Configure(world, options, windowed: false, session.Replayed);
         int frames = options.Frames ?? int.MaxValue;
-        while (frames-- > 0 && !world.HasQuit && session.Step(HeadlessHost.DefaultStep))
+        while (frames-- > 0 && !world.HasQuit && session.Step(options.Step ?? HeadlessHost.DefaultStep))
         {
         }
         if (!world.HasQuit) world.QuitNow();

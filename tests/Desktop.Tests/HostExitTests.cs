@@ -46,6 +46,7 @@ public sealed class HostExitTests : IDisposable
     /// <summary>Runs the bot until the game reaches <paramref name="state"/>, sends the signals, and checks the clean end.</summary>
     internal static void QuitsCleanlyOn(int[] signals, string mode, string state, string data)
     {
+        // An answer to the privacy dialog: in the window the bot waits while a dialog is up.
         using var host = HostProcess.Start($"{mode} --autoplay --seed 2 --trace --consent agree --data-dir \"{data}\"");
         Assert.True(host.ReadUntil(line => line.EndsWith(" state " + state, StringComparison.Ordinal)), "the game never reached " + state);
 

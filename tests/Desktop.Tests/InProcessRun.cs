@@ -12,7 +12,9 @@ internal static class InProcessRun
         TestWorld.Reset();
         var output = new StringWriter();
         var errors = new StringWriter();
-        int code = hooks is null ? GameRunner.Run(options, output, errors) : GameRunner.Run(options, output, errors, null, null, hooks);
+        int code = hooks is null ? GameRunner.Run(options, output, errors)
+            : options.ReplayPath is not null ? Desktop.Recording.ReplayRun.Run(options, output, errors, hooks)
+            : GameRunner.Run(options, output, errors, null, null, hooks);
         return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), errors.ToString());
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Platform.Input;
 using Platform.Scenes;
+using Platform.Services.Account;
+using Platform.Services.Ads;
 using Platform.UI;
 using Zelvo.Engine.Essential;
 using Zelvo.Engine.SDK;
@@ -13,8 +15,10 @@ namespace Content.Autoplay;
 /// stands on the working pillar (obstacle and triple-jump platforms, the weight platforms) and which panel shows;
 /// and it taps through the input devices, the same feed the window fills: once to start a level, on each
 /// platform's centre as the hero runs over it, and on the restart button once a panel has settled. It never calls
-/// the game. With <see cref="LevelLimit"/> set it quits the application after that many finished levels, once the
-/// last panel's button has been pressed.
+/// the game. While a dialog or a full-screen ad is up (or the game is paused) it keeps its hands still and starts
+/// its wait over; a start tap or a button click that changed nothing, because something took it, is made again.
+/// With <see cref="LevelLimit"/> set it quits the application after that many finished levels, once the last
+/// panel's button has been pressed.
 /// </summary>
 public sealed class AutoplayBot : WorldSystem
 {
@@ -23,6 +27,9 @@ public sealed class AutoplayBot : WorldSystem
 
     /// <summary>How long a panel must have been shown (its pop and the button's shake over) before the click.</summary>
     private const float c_ClickDelay = 0.6f;
+
+    /// <summary>How long a start tap or a button click may go unanswered before the bot takes it as swallowed and repeats it.</summary>
+    private const float c_RetryDelay = 0.75f;
 
     /// <summary>The hero may be this far short of a platform's centre for the tap, which lands on the next frame.</summary>
     private const float c_Lead = 0.01f;
@@ -37,6 +44,7 @@ public sealed class AutoplayBot : WorldSystem
     private bool m_StartTapped;
     private float m_StateSince;
     private bool m_ButtonClicked;
+    private float m_TappedAt;
     private bool m_Subscribed;
     private uint m_RandomState = 0x9E3779B9u;
     private int m_Won;
@@ -81,6 +89,9 @@ public sealed class AutoplayBot : WorldSystem
 
     /// <summary>Platforms the hero ran past before the bot could tap (a bot or a geometry fault).</summary>
     public int Missed { get; private set; }
+
+    /// <summary>Start taps and button clicks made again because the first went unanswered.</summary>
+    public int Retries { get; private set; }
 
     /// <summary>The run so far, with the stored progress read now.</summary>
     public AutoplaySummary Summary =>
@@ -132,12 +143,27 @@ public sealed class AutoplayBot : WorldSystem
     protected override void Step()
     {
         Subscribe();
+        if (IsBlocked())
+        {
+            // Whatever was planned waits for the screen to clear, and then for the usual look first.
+            m_StateSince = Clock.UnscaledTime;
+            m_StartTapped = false;
+            m_ButtonClicked = false;
+            return;
+        }
+        float now = Clock.UnscaledTime;
         switch (GameStateInfo.Singleton.State)
         {
             case GameState.Ready:
-                if (!m_StartTapped && Clock.UnscaledTime - m_StateSince >= StartDelay)
+                if (m_StartTapped && now - m_TappedAt >= c_RetryDelay)
+                {
+                    m_StartTapped = false;
+                    Retries++;
+                }
+                if (!m_StartTapped && now - m_StateSince >= StartDelay)
                 {
                     m_StartTapped = true;
+                    m_TappedAt = now;
                     Tap(null);
                 }
                 break;
@@ -146,9 +172,26 @@ public sealed class AutoplayBot : WorldSystem
                 break;
             case GameState.Accomplished:
             case GameState.Over:
-                if (!m_ButtonClicked && Clock.UnscaledTime - m_StateSince >= c_ClickDelay) m_ButtonClicked = ClickRestart();
+                if (m_ButtonClicked && now - m_TappedAt >= c_RetryDelay)
+                {
+                    m_ButtonClicked = false;
+                    Retries++;
+                }
+                if (!m_ButtonClicked && now - m_StateSince >= c_ClickDelay)
+                {
+                    m_ButtonClicked = ClickRestart();
+                    m_TappedAt = now;
+                }
                 break;
         }
+    }
+
+    /// <summary>A dialog or a full-screen ad covers the game, or the game is paused: a tap now would be lost or misplaced.</summary>
+    private bool IsBlocked()
+    {
+        if (Clock.TimeScale == 0f) return true;
+        if (World.TryGetSystem(out AdLibrary ads) && (ads.Network.FullScreen is not null || ads.Privacy.IsOpen)) return true;
+        return World.TryGetSystem(out AccountService account) && account.IsExitDialogOpen;
     }
 
     private void Play()

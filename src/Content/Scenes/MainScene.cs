@@ -5,7 +5,7 @@ namespace Content.Scenes;
 
 /// <summary>
 /// The first scene: the entry flow that moves the game to its first level, the level manager (one level scene
-/// rebuilt for every level) and the persistent UI.
+/// rebuilt for every level), the persistent UI and the ads.
 /// </summary>
 public static class MainScene
 {
@@ -25,5 +25,8 @@ public static class MainScene
 
         // The screens: level, score and progress, the start hint, the level-complete and game-over panels, the veil.
         Screens.MainScreens.Build(view);
+
+        // The privacy dialog on its first frame, then the ads once the player has agreed and signed in.
+        Ads.AdsLayer.Build();
     }
 }

@@ -8,6 +8,9 @@ public static class CommandLine
 {
     public const int ExitUsage = 2;
 
+    /// <summary>The longest --step: the longest frame the window itself ever takes, which physics keeps up with.</summary>
+    public const float MaxStep = Hosting.FrameTimer.MaxStep;
+
     public const string Usage = $"""
         Usage: PillarLeap [options]
 
@@ -25,6 +28,7 @@ public static class CommandLine
           --screenshot FILE   save a PNG of the window's last frame to FILE (with --frames; not with --headless)
           --screen WxH        with --headless: the screen in pixels (default the --size, 540x960)
           --safe-area X,Y,W,H with --headless: the safe area in pixels from the bottom left (default the whole screen)
+          --step S            each frame advances S seconds of game time (above 0, at most 0.1), whatever the clock says
           --record FILE       write what the run needs to be played again exactly to FILE (JSON lines)
           --replay FILE       play a recorded run back, headless or in the window, and say where it departs
                               from the recording (exit code 3); it plays in a scratch data folder filled
@@ -178,6 +182,17 @@ public static class CommandLine
                         return null;
                     }
                     options = options with { SafeArea = new Rect(values[0], values[1], values[2], values[3]) };
+                    break;
+                }
+                case "--step":
+                {
+                    string? text = Value();
+                    if (text is null || !float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float step) || !(step > 0f && step <= MaxStep))
+                    {
+                        error = $"--step needs a number of seconds above 0 and at most {MaxStep.ToString(CultureInfo.InvariantCulture)}, got {Quote(text)}.";
+                        return null;
+                    }
+                    options = options with { Step = step };
                     break;
                 }
                 case "--screenshot":

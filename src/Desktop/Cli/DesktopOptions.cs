@@ -45,6 +45,9 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 
+    /// <summary>Seconds of game time each frame advances, whatever the wall clock says; null keeps real time (window) or 1/60 s (headless).</summary>
+    public float? Step { get; init; }
+
     /// <summary>Headless: the screen's size in pixels instead of <see cref="Width"/> x <see cref="Height"/>.</summary>
     public (int Width, int Height)? ScreenSize { get; init; }
 

@@ -11,9 +11,6 @@ internal sealed class HostHooks
     /// <summary>Draw as fast as possible: no vsync, no frame cap (the benchmark).</summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>Steps the world by this many seconds every frame instead of the real frame time, so a run is the same each time.</summary>
-    public float? FixedStep { get; init; }
-
     /// <summary>Replaces the game's input devices as the receiver of device changes.</summary>
     public IHostInputSink? InputSink { get; init; }
 

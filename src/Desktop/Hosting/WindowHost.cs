@@ -59,7 +59,7 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
             Raylib.SetTargetFPS(hooks.Uncapped ? 0 : 60);
-            HostServices.Configure(world, options, windowed: true);
+            HostServices.Configure(world, options, windowed: true, session?.Replayed);
             var loop = new HostLoop(world, options, hooks, session ?? RunSession.Start(world, options, world.Options.Seed, Array.Empty<RecordedFile>(), null, false, null));
             return loop.Run();
         }
@@ -101,17 +101,18 @@ public static class WindowHost
             r_Input.UsesCallbacks = GlfwHooks.TryInstall();
             if (!r_Input.UsesCallbacks)
                 Log.Warning($"Input falls back on per-frame state, so a press and release between two frames may be missed: {GlfwHooks.FailureReason}");
-            IHostInputSink game = r_Session.IsReplaying ? new IgnoredInputSink() : r_Hooks.InputSink ?? new InputFeedSink();
+            IHostInputSink game = r_Hooks.InputSink ?? new InputFeedSink();
             using var audio = AudioOutput.Open();
             audio.Muted = r_Settings.Muted;
-            // The speaker button takes its own clicks; all other input goes on to the game (none in a replay).
+            // The speaker button takes its own clicks; all other input goes on to the game.
             var speaker = new SpeakerButton(game, () => ToggleMute(audio));
             using var renderer = new WorldRenderer();
             using var font = HostFont.Load();
             var ui = new UiRenderer(renderer.Textures, font);
             // The ad library's and account service's screens, over the game; they take the clicks meant for them.
             using var services = new ServicePresenter(r_World, font);
-            IHostInputSink sink = services.Filter(speaker);
+            // A replay plays the recorded device changes and answers; the window's own reach neither the game nor its dialogs.
+            IHostInputSink sink = r_Session.IsReplaying ? new IgnoredInputSink() : services.Filter(speaker);
             r_Hooks.Services?.Invoke(services);
             // Labels are laid out with the metrics of the font they are drawn with.
             ITextMeasurer previousMeasurer = TextMetrics.Measurer;
@@ -137,7 +138,8 @@ public static class WindowHost
                     else r_Input.Collect(sink, Screen.Height, WindowToPixels());
                     HandleHostKeys(audio);
                     float step = RoundToMicroseconds(r_Timer.Next());
-                    if (r_Hooks.FixedStep is float fixedStep) step = fixedStep;
+                    // --step: game time moves by the fixed amount whatever the wall clock did.
+                    if (r_Options.Step is float fixedStep) step = fixedStep;
                     bool minimised = Raylib.IsWindowMinimized();
                     if (!m_Paused)
                     {

@@ -5,6 +5,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Platform.Input;
 using Platform.Mathematics;
+using Platform.Services;
 
 namespace Desktop.Recording;
 
@@ -71,8 +72,9 @@ internal static class RecordReader
         }
         JsonObject options = JsonNode.Parse(root.GetProperty("options").GetRawText()) as JsonObject
             ?? throw new InvalidDataException("the record's options are not an object");
+        bool window = root.TryGetProperty("window", out JsonElement windowed) && windowed.GetBoolean();
         return new RecordHeader(root.GetProperty("version").GetString()!, root.GetProperty("seed").GetInt32(),
-                                root.GetProperty("progress").GetInt32(), options, files);
+                                root.GetProperty("progress").GetInt32(), options, files) { Format = format, Window = window };
     }
 
     private static void ReadLine(RunRecord record, JsonElement root)
@@ -96,13 +98,17 @@ internal static class RecordReader
             }
             return;
         }
-        // A pause or a screen comes before its frame's step; everything else after it.
+        // A pause or a screen comes before its frame's step; everything else after it (answers take effect during it).
         bool before = root.TryGetProperty("pause", out _) || root.TryGetProperty("screen", out _);
         if (frame > record.Steps.Count || (frame == record.Steps.Count && !before))
             throw new InvalidDataException($"frame {frame} comes before its step");
         if (root.TryGetProperty("in", out JsonElement inputs))
         {
             foreach (JsonElement input in inputs.EnumerateArray()) record.Inputs.Add(new FrameEntry<InputEvent>(frame, ReadInput(input)));
+        }
+        else if (root.TryGetProperty("ans", out JsonElement answers))
+        {
+            foreach (JsonElement answer in answers.EnumerateArray()) record.Answers.Add(new FrameEntry<PlayerAnswer>(frame, ReadAnswer(answer)));
         }
         else if (root.TryGetProperty("tr", out JsonElement traces))
         {
@@ -137,6 +143,15 @@ internal static class RecordReader
         if (!(step >= 0f) || float.IsInfinity(step)) throw new InvalidDataException($"a time step of {step} s");
         if (count < 1) throw new InvalidDataException($"a run of {count} steps");
         for (int i = 0; i < count; i++) record.Steps.Add(step);
+    }
+
+    private static PlayerAnswer ReadAnswer(JsonElement answer)
+    {
+        string name = answer.GetString()!;
+        // Names only: a number would parse as any value of the enum.
+        if (name.Length == 0 || !char.IsAsciiLetter(name[0]) || !Enum.TryParse(name, out PlayerAnswer value) || value == PlayerAnswer.None)
+            throw new InvalidDataException($"an answer '{name}'");
+        return value;
     }
 
     private static InputEvent ReadInput(JsonElement input)

@@ -4,16 +4,18 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Platform.Input;
+using Platform.Services;
 
 namespace Desktop.Recording;
 
 /// <summary>
 /// Writes a record, one JSON object a line, to one or more streams (a file as the run goes, memory for F10). After
 /// the header every line is about one frame ("f"): its time steps ("dt", which runs on over the frames after it),
-/// the device changes its input update took ("in"), a pause or resume before it ("pause"), the screen before it
-/// ("screen"), the trace lines it wrote ("tr") or the random generator's state after it ("rng"); the last line
-/// says how the run ended ("end"). Steps wait in memory and go out in one line, as numbers or [step, count] runs,
-/// just before any other line, so the lines stay in frame order and a long run of equal steps costs a few bytes.
+/// the device changes its input update took ("in"), the answers on the services' screens it applied ("ans"), a
+/// pause or resume before it ("pause"), the screen before it ("screen"), the trace lines it wrote ("tr") or the
+/// random generator's state after it ("rng"); the last line says how the run ended ("end"). Steps wait in memory
+/// and go out in one line, as numbers or [step, count] runs, just before any other line, so the lines stay in
+/// frame order and a long run of equal steps costs a few bytes.
 /// </summary>
 internal sealed class RecordWriter : IDisposable
 {
@@ -48,6 +50,7 @@ internal sealed class RecordWriter : IDisposable
         json.WriteString("version", header.Version);
         json.WriteNumber("seed", header.Seed);
         json.WriteNumber("progress", header.Progress);
+        json.WriteBoolean("window", header.Window);
         json.WritePropertyName("options");
         header.Options.WriteTo(json);
         json.WriteStartArray("files");
@@ -77,6 +80,17 @@ internal sealed class RecordWriter : IDisposable
         Utf8JsonWriter json = BeginFrame(frame);
         json.WriteStartArray("in");
         foreach (InputEvent input in inputs) WriteInput(json, input);
+        json.WriteEndArray();
+        End();
+    }
+
+    /// <summary>The answers given on the services' screens that took effect during <paramref name="frame"/>.</summary>
+    public void Answers(int frame, IReadOnlyList<PlayerAnswer> answers)
+    {
+        if (answers.Count == 0) return;
+        Utf8JsonWriter json = BeginFrame(frame);
+        json.WriteStartArray("ans");
+        foreach (PlayerAnswer answer in answers) json.WriteStringValue(answer.ToString());
         json.WriteEndArray();
         End();
     }

@@ -9,7 +9,8 @@ namespace Desktop.Recording;
 /// </summary>
 internal static class ReplayRun
 {
-    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
+    /// <param name="hooks">Watch or steer the window of a replay played in one (tests).</param>
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors, Hosting.HostHooks? hooks = null)
     {
         string path = options.ReplayPath!;
         RunRecord record;
@@ -41,7 +42,7 @@ internal static class ReplayRun
         {
             Directory.CreateDirectory(folder);
             StartFiles.Write(folder, header.Files);
-            return GameRunner.Run(run with { DataDir = folder, Seed = header.Seed }, output, errors, new Replayer(record));
+            return GameRunner.Run(run with { DataDir = folder, Seed = header.Seed }, output, errors, new Replayer(record), hooks: hooks);
         }
         catch (InvalidDataException e)
         {

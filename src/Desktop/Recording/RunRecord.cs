@@ -1,4 +1,5 @@
 using Platform.Input;
+using Platform.Services;
 
 namespace Desktop.Recording;
 
@@ -17,6 +18,9 @@ internal sealed class RunRecord
 
     /// <summary>Device changes, by the frame whose input update took them.</summary>
     public List<FrameEntry<InputEvent>> Inputs { get; } = new();
+
+    /// <summary>Answers on the services' screens (a dialog's button, an ad's close), by the frame during which they took effect.</summary>
+    public List<FrameEntry<PlayerAnswer>> Answers { get; } = new();
 
     /// <summary>The application paused (true) or resumed before the frame.</summary>
     public List<FrameEntry<bool>> Pauses { get; } = new();

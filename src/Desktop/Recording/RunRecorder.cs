@@ -1,11 +1,13 @@
 using Platform.Input;
 using Platform.Scenes;
+using Platform.Services;
 
 namespace Desktop.Recording;
 
 /// <summary>
 /// Writes down a run as it plays: the host hands it each frame's step and each pause; it hears every device change
-/// as the world's input update takes it and every trace line, and after every <see cref="c_CheckInterval"/>-th frame
+/// as the world's input update takes it, every answer on the services' screens as it takes effect (a dialog's
+/// button, an ad's close, the player's or the ad's own) and every trace line, and after every <see cref="c_CheckInterval"/>-th frame
 /// it notes the random generator's state, so that a replay can tell where it parts from the original.
 /// </summary>
 internal sealed class RunRecorder : IDisposable
@@ -16,6 +18,9 @@ internal sealed class RunRecorder : IDisposable
     private readonly RecordWriter r_Writer;
     private readonly InputSystem r_Input;
     private readonly List<InputEvent> r_Inputs = new(16);
+    private readonly PlayerAnswers r_Answers;
+    private readonly List<PlayerAnswer> r_Applied = new(2);
+    private readonly Action<PlayerAnswer> r_OnApplied;
     private readonly List<string> r_Traces = new(8);
     private readonly Action<InputEvent> r_OnTaken;
     private ScreenState? m_Screen;
@@ -28,6 +33,9 @@ internal sealed class RunRecorder : IDisposable
         r_OnTaken = OnTaken;
         r_Input = world.GetSystem<InputSystem>();
         r_Input.Taken += r_OnTaken;
+        r_OnApplied = OnApplied;
+        r_Answers = world.GetSystem<PlayerAnswers>();
+        r_Answers.Applied += r_OnApplied;
         writer.Header(header);
     }
 
@@ -50,8 +58,7 @@ internal sealed class RunRecorder : IDisposable
     /// <summary>Called after <paramref name="frame"/> was stepped.</summary>
     public void AfterFrame(int frame)
     {
-        r_Writer.Inputs(frame, r_Inputs);
-        r_Inputs.Clear();
+        WriteFrame(frame);
         WriteTraces();
         if (frame % c_CheckInterval == c_CheckInterval - 1) r_Writer.Check(frame, Rng.State);
         r_Writer.Flush();
@@ -72,7 +79,7 @@ internal sealed class RunRecorder : IDisposable
     {
         if (m_Finished) return;
         m_Finished = true;
-        r_Writer.Inputs(m_TraceFrame, r_Inputs);
+        WriteFrame(m_TraceFrame);
         WriteTraces();
         r_Writer.Finish(frames, quit);
     }
@@ -80,10 +87,22 @@ internal sealed class RunRecorder : IDisposable
     public void Dispose()
     {
         r_Input.Taken -= r_OnTaken;
+        r_Answers.Applied -= r_OnApplied;
         r_Writer.Dispose();
     }
 
     private void OnTaken(InputEvent input) => r_Inputs.Add(input);
+
+    private void OnApplied(PlayerAnswer answer) => r_Applied.Add(answer);
+
+    /// <summary>What reached the game during <paramref name="frame"/>: its device changes and answers.</summary>
+    private void WriteFrame(int frame)
+    {
+        r_Writer.Inputs(frame, r_Inputs);
+        r_Inputs.Clear();
+        r_Writer.Answers(frame, r_Applied);
+        r_Applied.Clear();
+    }
 
     private void WriteTraces()
     {

@@ -38,6 +38,9 @@ internal sealed class RunSession : IDisposable
 
     public bool IsReplaying => r_Replay is not null;
 
+    /// <summary>The header of the record being played back; null when not replaying.</summary>
+    public RecordHeader? Replayed => r_Replay?.Record.Header;
+
     /// <summary>Frames stepped so far.</summary>
     public int Frames => m_Frames;
 
@@ -57,7 +60,7 @@ internal sealed class RunSession : IDisposable
         if (file is null && !inMemory) return new RunSession(world, null, null, null);
         MemoryStream? memory = inMemory ? new MemoryStream() : null;
         Stream[] targets = new[] { file, memory }.OfType<Stream>().ToArray();
-        var header = new RecordHeader(AppVersion.Informational, seed, Progress(), RunOptions.Recorded(options, seed), startFiles);
+        var header = new RecordHeader(AppVersion.Informational, seed, Progress(), RunOptions.Recorded(options, seed), startFiles) { Window = !options.Headless };
         return new RunSession(world, new RunRecorder(world, new RecordWriter(targets), header), memory, null);
     }
 
@@ -120,7 +123,8 @@ internal sealed class RunSession : IDisposable
     {
         r_Recorder?.Finish(m_Frames, r_World.HasQuit);
         if (r_Replay is null) return 0;
-        r_Replay.Finish();
+        // Only a run that quit has its quit in the record; one saved with F10, cut off or stopped early quits here on its own.
+        r_Replay.Finish(complete: m_Frames >= r_Replay.FrameCount && r_Replay.Record.EndedByQuit);
         if (r_Replay.DepartedAt is int frame)
         {
             errors.WriteLine($"Replay: parts from the recording at frame {frame}: {r_Replay.Difference}.");

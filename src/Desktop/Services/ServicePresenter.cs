@@ -2,6 +2,7 @@ using System.Numerics;
 using Desktop.Input;
 using Desktop.Ui;
 using Platform.Scenes;
+using Platform.Services;
 using Platform.Services.Account;
 using Platform.Services.Ads;
 using Raylib_cs;
@@ -84,31 +85,27 @@ internal sealed class ServicePresenter : IDisposable
         return IsModal ? ServiceTarget.Backdrop : ServiceTarget.None;
     }
 
+    /// <summary>A button of the services' screens was clicked: its answer takes effect in the next frame, where a record notes it.</summary>
     public void Activate(ServiceTarget target)
     {
-        switch (target)
+        PlayerAnswer answer = target switch
         {
-            case ServiceTarget.Agree or ServiceTarget.Decline:
-                Ads?.Privacy.Answer(target == ServiceTarget.Agree);
-                break;
-            case ServiceTarget.Stay or ServiceTarget.Leave:
-                Account?.AnswerExit(target == ServiceTarget.Leave);
-                break;
-            case ServiceTarget.CloseAd:
-                Ads?.Network.CloseFullScreen();
-                break;
-            case ServiceTarget.CloseBanner:
-                Ads?.Network.CloseBanner();
-                break;
-        }
+            ServiceTarget.Agree => PlayerAnswer.Agree,
+            ServiceTarget.Decline => PlayerAnswer.Decline,
+            ServiceTarget.Stay => PlayerAnswer.Stay,
+            ServiceTarget.Leave => PlayerAnswer.Leave,
+            ServiceTarget.CloseAd => PlayerAnswer.CloseAd,
+            ServiceTarget.CloseBanner => PlayerAnswer.CloseBanner,
+            _ => PlayerAnswer.None,
+        };
+        if (answer != PlayerAnswer.None) r_World.GetSystem<PlayerAnswers>().Give(answer);
     }
 
     /// <summary>The back key while a screen of the services is up: the privacy dialog wants an answer, the exit dialog hears Stay, an ad closes if it may.</summary>
     public void Back()
     {
         if (Ads is { Privacy.IsOpen: true }) return;
-        if (Account is { IsExitDialogOpen: true } account) account.AnswerExit(leave: false);
-        else Ads?.Network.CloseFullScreen();
+        Activate(Account is { IsExitDialogOpen: true } ? ServiceTarget.Stay : ServiceTarget.CloseAd);
     }
 
     public void Dispose() => r_Paint.Dispose();

@@ -27,14 +27,16 @@ public static class Clock
         }
     }
 
-    /// <summary>0 freezes scaled time (the pause); 1 is real speed.</summary>
+    /// <summary>0 freezes scaled time (the pause); 1 is real speed. Each change is traced as "timescale &lt;value&gt;".</summary>
     public static float TimeScale
     {
         get => State.m_TimeScale;
         set
         {
             if (!(value >= 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be a finite number of at least 0.");
+            if (value == State.m_TimeScale) return;
             State.m_TimeScale = value;
+            Trace.Write("timescale", value.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
     }
 }

@@ -13,6 +13,9 @@ public sealed class CliTests
     [InlineData("--bogus", "Unknown option '--bogus'.")]
     [InlineData("--levels 3", "--levels works only with --autoplay.")]
     [InlineData("--size 10x10", "--size needs WIDTHxHEIGHT in pixels (64 to 16384 each), got '10x10'.")]
+    [InlineData("--step 0", "--step needs a number of seconds above 0 and at most 0.1, got '0'.")]
+    [InlineData("--step 0.25", "--step needs a number of seconds above 0 and at most 0.1, got '0.25'.")]
+    [InlineData("--step NaN", "--step needs a number of seconds above 0 and at most 0.1, got 'NaN'.")]
     [InlineData("--headless --screenshot shot.png", "--screenshot takes a picture of the window, and --headless has none: use one or the other.")]
     [InlineData("--headless --screen 0x10", "--screen needs WIDTHxHEIGHT in pixels (64 to 16384 each), got '0x10'.")]
     [InlineData("--screen 1080x2340", "--screen and --safe-area work only with --headless: a window measures its own screen.")]
@@ -41,13 +44,13 @@ public sealed class CliTests
     [Fact]
     public void GoodArgumentsParse()
     {
-        DesktopOptions? options = CommandLine.Parse(("--headless --frames 60 --seed -7 --data-dir /tmp/x --trace --autoplay --levels=20 --consent agree --size 720x1280 --screen 1080x2340 --safe-area 0,80,1080,2160 " +
+        DesktopOptions? options = CommandLine.Parse(("--headless --frames 60 --seed -7 --data-dir /tmp/x --trace --autoplay --levels=20 --consent agree --size 720x1280 --screen 1080x2340 --safe-area 0,80,1080,2160 --step 0.05 " +
             "--scene ads --ads fail-show --ad-latency 0.25 --ad-fill=0.5 --signin fail --exit-confirm yes").Split(' '), out string? error);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             Headless = true, Frames = 60, Seed = -7, DataDir = "/tmp/x", Trace = true, Autoplay = true, Levels = 20,
-            Consent = "agree", Width = 720, Height = 1280, ScreenSize = (1080, 2340), SafeArea = new Platform.Mathematics.Rect(0, 80, 1080, 2160),
+            Consent = "agree", Width = 720, Height = 1280, ScreenSize = (1080, 2340), SafeArea = new Platform.Mathematics.Rect(0, 80, 1080, 2160), Step = 0.05f,
             Scene = "ads", Ads = "fail-show", AdLatency = 0.25, AdFill = 0.5, SignIn = "fail", ExitConfirm = "yes",
         }, options);
         Assert.Equal(new DesktopOptions { ReportDir = "out", Seed = 3, Headless = true, Autoplay = true, Levels = 100 },

@@ -107,7 +107,6 @@ public sealed class HeroTourWindowTests : IDisposable
         var hooks = new HostHooks
         {
             Uncapped = true,
-            FixedStep = 1f / 60f,
             AfterFrame = frame =>
             {
                 if (SceneObject.Find(MainScreens.c_CanvasName) is null) return;
@@ -123,7 +122,7 @@ public sealed class HeroTourWindowTests : IDisposable
             },
         };
 
-        Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 5000, Consent = "agree", Autoplay = true }, hooks));
+        Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 5000, Consent = "agree", Autoplay = true, Step = 1f / 60f }, hooks));
 
         for (int i = 0; i < moments.Length; i++)
         {

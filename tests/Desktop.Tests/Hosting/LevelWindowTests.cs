@@ -79,7 +79,6 @@ public sealed class LevelWindowTests : IDisposable
         var hooks = new HostHooks
         {
             Uncapped = true,
-            FixedStep = c_Step,
             AfterFrame = frame =>
             {
                 if (State == GameState.None || SceneObject.Find(MainScreens.c_CanvasName) is null) return;
@@ -121,7 +120,7 @@ public sealed class LevelWindowTests : IDisposable
             },
         };
 
-        Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 4000, Consent = "agree", Autoplay = true }, hooks));
+        Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 4000, Consent = "agree", Autoplay = true, Step = c_Step }, hooks));
 
         Assert.True(FillPixels(start!, bar) < 40, $"{FillPixels(start!, bar)} fill pixels at the start");
         int earlyFill = FillPixels(early!, bar), lateFill = FillPixels(late!, bar);
@@ -157,8 +156,7 @@ public sealed class LevelWindowTests : IDisposable
             var hooks = new HostHooks
             {
                 Uncapped = true,
-                FixedStep = c_Step,
-                AfterFrame = frame =>
+                    AfterFrame = frame =>
                 {
                     Vector2 window = Raylib.GetWindowPosition();
                     ScreenFade? fade = world.FindFirstObjectOfType<ScreenFade>();
@@ -202,7 +200,7 @@ public sealed class LevelWindowTests : IDisposable
                 },
             };
 
-            Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 3000, Consent = "agree" }, hooks));
+            Assert.Equal(0, WindowHost.Run(world, new DesktopOptions { Frames = 3000, Consent = "agree", Step = c_Step }, hooks));
 
             afterClick.RemoveAll(c => c.Frame is null);
             Assert.InRange(darknessHeld, 0.3f, ScreenFade.c_PressedDarkness);

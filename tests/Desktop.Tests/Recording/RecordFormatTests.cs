@@ -65,6 +65,8 @@ public sealed class RecordFormatTests
     [InlineData("HEADER\n{\"f\":0,\"in\":[[\"b\",0,1]]}", "line 2: frame 0 comes before its step")]
     [InlineData("HEADER\n{\"f\":0,\"dt\":[[0.0166,2]]}\n{\"f\":1,\"in\":[[\"q\",0,1]]}\n{\"end\":2,\"quit\":true}", "line 3: a device change of kind 'q'")]
     [InlineData("HEADER\n{\"f\":0,\"dt\":[-1]}\n{\"end\":1,\"quit\":true}", "line 2: a time step of -1 s")]
+    [InlineData("HEADER\n{\"f\":0,\"dt\":[0.0166]}\n{\"f\":0,\"ans\":[\"Agree\",\"Maybe\"]}", "line 3: an answer 'Maybe'")]
+    [InlineData("HEADER\n{\"f\":0,\"dt\":[0.0166]}\n{\"f\":0,\"ans\":[\"3\"]}", "line 3: an answer '3'")]
     [InlineData("HEADER\n{\"f\":0,\"dt\":[0.0166]}\n{\"end\":5,\"quit\":true}", "line 3: the record ends at frame 5 but holds 1 steps")]
     public void A_file_that_is_not_a_whole_record_is_refused_with_the_line_that_is_wrong(string content, string expected)
     {

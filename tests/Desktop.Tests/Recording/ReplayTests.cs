@@ -1,5 +1,8 @@
 using System.Text.RegularExpressions;
 using Desktop.Cli;
+using Desktop.Recording;
+using Platform.Services;
+using Platform.Services.Ads;
 
 namespace Desktop.Tests.Recording;
 
@@ -38,6 +41,14 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(recorded, InProcessRun.Traces(lines));
         Assert.Contains("played as recorded", errors);
 
+        // Stopped early, a replay compares what it played, and quits on its own.
+        (code, lines, errors) = Replay(record, "early", frames: 400);
+        Assert.True(code == 0, errors);
+        Assert.Contains("the first 400 of its", errors);
+        // What the replay's own quit writes, the ads destroyed, follows what it played.
+        string[] early = InProcessRun.Traces(lines).Reverse().SkipWhile(l => l.Contains(" ad call Destroy", StringComparison.Ordinal)).Reverse().ToArray();
+        Assert.Equal(recorded.Take(early.Length), early);
+
         string[] original = File.ReadAllLines(record);
         int startTap = Array.FindIndex(original, l => l.Contains("\"in\":", StringComparison.Ordinal));
         int tapFrame = int.Parse(Regex.Match(original[startTap], "\"f\":(\\d+)").Groups[1].Value);
@@ -57,6 +68,43 @@ public sealed class ReplayTests : IDisposable
             Assert.True(code == expectedCode, $"{change}: exit {code}, {errors}");
             Assert.True(errors.Contains(said, StringComparison.Ordinal), $"{change}: {errors}");
         }
+    }
+
+    [Fact]
+    public void Ads_that_close_by_themselves_are_recorded_as_closes_and_their_replay_closes_them_only_as_recorded()
+    {
+        string record = Folder("ads.jsonl");
+        (int code, string[] lines, string errors) = InProcessRun.Run(new DesktopOptions
+        {
+            Headless = true, Scene = "ads", Consent = "agree", ExitConfirm = "no", AdLatency = 0.1, Frames = 1400, Seed = 4, Trace = true,
+            RecordPath = record, DataDir = Folder("played"),
+        });
+        Assert.True(code == 0, errors);
+        string[] recorded = InProcessRun.Traces(lines);
+        Assert.Contains(recorded, l => l.EndsWith(" ad callback OnAdClosed Interstitial", StringComparison.Ordinal));
+        Assert.Contains(recorded, l => l.EndsWith(" ad callback OnAdClosed Reward", StringComparison.Ordinal));
+        Assert.Equal([PlayerAnswer.CloseAd, PlayerAnswer.CloseAd], RecordReader.Read(record).Answers.Select(a => a.Value));
+
+        (code, lines, errors) = Replay(record, "replayed");
+        Assert.True(code == 0, errors);
+        Assert.Equal(recorded, InProcessRun.Traces(lines));
+
+        // Without its close in the record, the interstitial stays up in the replay.
+        string[] original = File.ReadAllLines(record);
+        int close = Array.FindIndex(original, l => l.Contains("\"ans\":", StringComparison.Ordinal));
+        int frame = RecordReader.Read(record).Answers[0].Frame;
+        File.WriteAllLines(Folder("no-close.jsonl"), original.Where((_, i) => i != close));
+        (code, _, errors) = Replay(Folder("no-close.jsonl"), "no-close");
+        Assert.Equal(CommandLine.ExitReplayDeparted, code);
+        Assert.Contains($"parts from the recording at frame {frame + 1}: the recording traced \"", errors);
+        Assert.Contains("ad callback OnAdClosed Interstitial\", the replay nothing", errors);
+
+        // A record of the layout before answers were kept has none: its replay lets the ads close by themselves.
+        string[] older = original.Where(l => !l.Contains("\"ans\":", StringComparison.Ordinal)).ToArray();
+        File.WriteAllLines(Folder("older.jsonl"), Replace(older, 0, "\"format\":2,", "\"format\":1,"));
+        (code, lines, errors) = Replay(Folder("older.jsonl"), "older");
+        Assert.True(code == 0, errors);
+        Assert.Equal(recorded, InProcessRun.Traces(lines));
     }
 
     [Fact]
@@ -86,19 +134,22 @@ public sealed class ReplayTests : IDisposable
         string played = Folder("played");
         Directory.CreateDirectory(played);
         File.WriteAllText(Path.Combine(played, "prefs.json"), """{"version":1,"values":{"SucceedLevelIndexKey":{"t":"int","v":7}}}""");
-        const string consent = """{"answer":"agree","note":"kept as it was"}""";
-        File.WriteAllText(Path.Combine(played, "consent.json"), consent);
+        // An Agree stored by the consent store itself, so that the run reads it as one.
+        new ConsentStore(played).RememberAgreement();
+        string consent = File.ReadAllText(Path.Combine(played, "consent.json"));
         string record = Folder("run.jsonl");
         (int code, string[] lines, string errors) = InProcessRun.Run(new DesktopOptions
         {
             Headless = true, Frames = 40, Seed = 3, Trace = true, RecordPath = record, DataDir = played,
         });
         Assert.True(code == 0, errors);
+        Assert.DoesNotContain("privacy answer", errors);
         Assert.Contains(lines, l => l.EndsWith(" level 8", StringComparison.Ordinal));
         Assert.Contains("\"progress\":7", File.ReadLines(record).First());
 
         (code, string[] replayed, errors) = Replay(record, "replayed");
         Assert.True(code == 0, errors);
+        Assert.DoesNotContain("privacy answer", errors);
         Assert.Equal(InProcessRun.Traces(lines), InProcessRun.Traces(replayed));
         Assert.Equal(consent, File.ReadAllText(Path.Combine(Folder("replayed"), "consent.json")));
 

@@ -42,6 +42,7 @@ public sealed class RunOptionsTests
         Type t when t == typeof(bool) => true,
         Type t when t == typeof(int) => 777,
         Type t when t == typeof(double) => 0.375,
+        Type t when t == typeof(float) => 0.0625f,
         Type t when t == typeof(string) => "sample",
         Type t when t == typeof((int, int)) => (1080, 2340),
         Type t when t == typeof(Rect) => new Rect(0, 80, 1080, 2160),

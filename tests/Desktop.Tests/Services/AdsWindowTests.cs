@@ -15,6 +15,8 @@ using Texture2D = Platform.Rendering.Texture2D;
 
 namespace Desktop.Tests.Services;
 
+using static ServiceScreen;
+
 /// <summary>The ad library's stand-in in the window, through the ads scene: what the player sees, and what a click does.</summary>
 [Collection("World")]
 public sealed class AdsWindowTests : IDisposable
@@ -43,16 +45,6 @@ public sealed class AdsWindowTests : IDisposable
         new() { Scene = "ads", Frames = 1500, Consent = consent, AdLatency = 0.05 };
 
     /// <summary>A click at a point of the window in pixels from its top left, as the services' layout has it.</summary>
-    private static void Click(nint display, Vector2 point) => GameWindowInput.Click(display, new Vector2(point.X, Screen.Height - point.Y));
-
-    private static Vector2 Centre(Rectangle rect) => new(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-
-    /// <summary>The pixel of a capture at a point from the top left.</summary>
-    private static Color32 At(Texture2D shot, float x, float y) => shot.GetPixel32((int)x, shot.Height - 1 - (int)y);
-
-    private static bool Near(Color32 pixel, Raylib_cs.Color expected) =>
-        Math.Abs(pixel.R - expected.R) + Math.Abs(pixel.G - expected.G) + Math.Abs(pixel.B - expected.B) < 30;
-
     private static Vector2 TapButtonCentre()
     {
         Vector3[] corners = ((RectTransform)SceneObject.Find(AdsScene.ButtonName)!.Transform).GetWorldCorners();

@@ -59,4 +59,22 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Equal(levels, bot.Summary.Progress);
         Assert.Empty(ErrorReports.Messages);
     }
+
+    [Fact]
+    public void A_start_tap_that_something_else_took_is_made_again_and_the_level_is_played()
+    {
+        using World world = r_Game.Start(seed: 7);
+        AutoplayBot bot = TestGame.AttachBot(world, levels: 1);
+        var host = new HeadlessHost(world);
+        // A button held down since before the level was ready: the bot's press is no press at all, and its release lets the button go.
+        host.RunFrames(1);
+        Platform.Input.InputFeed.MouseButton(Platform.Input.MouseButton.Left, true);
+        host.RunUntil(() => bot.Taps == 1, 300);
+        host.RunFrames(10);
+        Assert.Equal(GameState.Ready, GameStateInfo.Singleton.State);
+
+        host.RunUntilQuit(c_FramesPerLevel);
+
+        Assert.Equal((1, 1), (bot.Retries, bot.Won));
+    }
 }

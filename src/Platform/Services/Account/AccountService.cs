@@ -43,13 +43,14 @@ public sealed class AccountService : WorldSystem
     /// <summary>The exit dialog is on screen, waiting for the player.</summary>
     public bool IsExitDialogOpen => r_ExitWaiting.Count > 0;
 
-    /// <summary>The player's answer to the open exit dialog: Leave or Stay.</summary>
-    public void AnswerExit(bool leave)
+    /// <summary>The player's answer to the open exit dialog (Leave or Stay), through <see cref="PlayerAnswers"/>; false when none is open.</summary>
+    internal bool AnswerExit(bool leave)
     {
-        if (!IsExitDialogOpen) return;
+        if (!IsExitDialogOpen) return false;
         IMiSDKExitCallback[] waiting = r_ExitWaiting.ToArray();
         r_ExitWaiting.Clear();
         foreach (IMiSDKExitCallback callback in waiting) ReplyExit(callback, leave);
+        return true;
     }
 
     internal void Init()

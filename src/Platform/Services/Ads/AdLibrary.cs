@@ -11,14 +11,15 @@ namespace Platform.Services.Ads;
 /// <see cref="ServiceCallbacks"/>, so they reach the game's proxies between frames.
 ///
 /// The window host reads what is on screen (<see cref="Network"/>'s banner and full-screen ad, the open dialog)
-/// and passes on the player's answers; without a window, full-screen ads close by themselves after their
-/// countdown and a dialog nobody can answer stays open. Each frame, before device input, the library runs the
-/// countdown of the full-screen ad on screen.
+/// and passes on the player's answers through <see cref="PlayerAnswers"/>; without a window, full-screen ads
+/// close by themselves after their countdown and a dialog nobody can answer stays open. Each frame, before device
+/// input, the library runs the countdown of the full-screen ad on screen.
 /// </summary>
 public sealed class AdLibrary : WorldSystem
 {
     private AdLibrarySettings m_Settings = new();
     private JavaBridge? m_Bridge;
+    private PlayerAnswers? m_Answers;
 
     public AdLibrary()
     {
@@ -87,5 +88,8 @@ public sealed class AdLibrary : WorldSystem
         });
     }
 
-    protected internal override void Step() => Network.Step();
+    // Made with the library, so that it never joins the frame's systems while they are being stepped.
+    protected internal override void OnAttached() => m_Answers = World.GetSystem<PlayerAnswers>();
+
+    protected internal override void Step() => Network.Step(m_Answers!);
 }

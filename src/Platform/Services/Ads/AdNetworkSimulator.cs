@@ -43,20 +43,21 @@ public sealed class AdNetworkSimulator
 
     public bool IsLoaded(AdSlot slot) => State(slot).Loaded;
 
-    /// <summary>The player's close button: closes the full-screen ad if its countdown is over; false otherwise.</summary>
-    public bool CloseFullScreen()
+    /// <summary>The player's close button, through <see cref="PlayerAnswers"/>: closes the full-screen ad if its countdown is over; false otherwise.</summary>
+    internal bool CloseFullScreen()
     {
         if (FullScreen is not { CanClose: true } ad) return false;
         Close(ad);
         return true;
     }
 
-    /// <summary>The player's close mark on the banner: the banner goes and OnAdClosed follows; it stays loaded.</summary>
-    public void CloseBanner()
+    /// <summary>The player's close mark on the banner, through <see cref="PlayerAnswers"/>: the banner goes and OnAdClosed follows; it stays loaded.</summary>
+    internal bool CloseBanner()
     {
-        if (!r_Banner.Visible || r_Banner.Proxy is null) return;
+        if (!r_Banner.Visible || r_Banner.Proxy is null) return false;
         r_Banner.Visible = false;
         AnswerNow(r_Banner, AdWire.OnAdClosed, 0);
+        return true;
     }
 
     internal JavaSideClass CreateClass()
@@ -88,13 +89,16 @@ public sealed class AdNetworkSimulator
     private JavaStaticMethod Method(string name, Action<object?[]> body, params JavaType[] parameters) =>
         r_Library.Method(AdWire.MiMoClass, name, body, parameters);
 
-    /// <summary>Each frame: a rewarded ad earns its reward when its countdown ends; without a player, an ad closes by itself.</summary>
-    internal void Step()
+    /// <summary>
+    /// Each frame: a rewarded ad earns its reward when its countdown ends; without a player, an ad closes by itself,
+    /// as the player's close would, so that the close is heard (and recorded) like one.
+    /// </summary>
+    internal void Step(PlayerAnswers answers)
     {
         if (FullScreen is not { } ad) return;
         EarnRewardIfDue(ad);
         double closesAfter = ad.CountdownSeconds + (ad.IsRewarded ? Settings.RewardMomentSeconds : 0);
-        if (Settings.ClosesByItself && ad.Elapsed >= closesAfter - 1e-6) Close(ad);
+        if (Settings.ClosesByItself && ad.Elapsed >= closesAfter - 1e-6) answers.Apply(PlayerAnswer.CloseAd);
     }
 
     private AdLibrarySettings Settings => r_Library.Settings;

@@ -28,10 +28,10 @@ public sealed class PrivacyDialogSide
 
     private ConsentStore Store => m_Store ??= new ConsentStore(r_Library.World.Options.DataDirectory);
 
-    /// <summary>The player's answer to the open dialog (Agree or Decline); nothing when no dialog is open.</summary>
-    public void Answer(bool agree)
+    /// <summary>The player's answer to the open dialog (Agree or Decline), through <see cref="PlayerAnswers"/>; false when no dialog is open.</summary>
+    internal bool Answer(bool agree)
     {
-        if (!IsOpen) return;
+        if (!IsOpen) return false;
         JavaCallbackProxy[] waiting = r_Waiting.ToArray();
         r_Waiting.Clear();
         if (agree)
@@ -40,6 +40,7 @@ public sealed class PrivacyDialogSide
             Store.RememberAgreement();
         }
         foreach (JavaCallbackProxy proxy in waiting) Reply(proxy, agree);
+        return true;
     }
 
     internal JavaSideClass CreateClass() => new(AdWire.PrivacyClass, new[]

@@ -1,4 +1,5 @@
 using Platform.Scenes;
+using Platform.Services;
 using Platform.Services.Ads;
 
 namespace Platform.Tests.Services.Ads;
@@ -183,6 +184,48 @@ public class AdNetworkSimulatorTests
         world.Step(TestWorld.Step);
         Assert.Null(network.FullScreen);
         Assert.Equal(AdWire.OnAdClosed, ad.Methods[^1]);
+    }
+
+    [Fact]
+    public void Latencies_and_countdowns_run_on_the_worlds_unscaled_steps_alone_so_the_same_steps_land_every_answer_on_the_same_frame()
+    {
+        // Uneven steps, as a window's clock gives them, with a stretch of frames that take no time (a stalled clock);
+        // the game's time stands still from the show on, as the game's pause under an ad has it.
+        static float StepOf(int frame) => frame is >= 20 and < 80 ? 0f : (frame * 7 % 11 + 5) / 600f;
+        (Dictionary<int, double> Times, int CloseFrame, (string, int, double)[] Callbacks) Run()
+        {
+            using World world = Wire.Start(new AdLibrarySettings { LoadLatency = 0.5, InterstitialSeconds = 1 });
+            var times = new Dictionary<int, double> { [Clock.FrameCount] = Clock.UnscaledTimeAsDouble };
+            int closeFrame = -1;
+            world.GetSystem<PlayerAnswers>().Applied += a => closeFrame = a == PlayerAnswer.CloseAd ? Clock.FrameCount : closeFrame;
+            Wire.StartSdk();
+            AdCallbackRecorder ad = Wire.Init(AdWire.InitInterstitial, AdWire.InterstitialCallback);
+            Wire.MiMo.Call(AdWire.LoadInterstitial);
+            for (int f = 1; f < 300; f++)
+            {
+                if (ad.Methods is [AdWire.OnAdLoadSuccess])
+                {
+                    Wire.MiMo.Call(AdWire.ShowInterstitial);
+                    Clock.TimeScale = 0;
+                }
+                world.Step(StepOf(f));
+                times[Clock.FrameCount] = Clock.UnscaledTimeAsDouble;
+            }
+            return (times, closeFrame, world.Library().Journal.Entries.Where(e => e.Kind == ServiceEventKind.Callback)
+                .Select(e => (e.Method, e.Frame, e.UnscaledTime)).ToArray());
+        }
+
+        (Dictionary<int, double> times, int closeFrame, (string Method, int Frame, double Time)[] callbacks) = Run();
+        Assert.Equal(callbacks, Run().Callbacks);
+        // Each lands in the first frame whose unscaled time has reached it.
+        int FirstFrameAt(double due) => times.Where(t => t.Value >= due - 1e-6).Min(t => t.Key);
+        int Frame(string method) => Array.Find(callbacks, c => c.Method == method).Frame;
+        Assert.Equal(FirstFrameAt(0.5), Frame(AdWire.OnAdLoadSuccess));
+        Assert.True(Frame(AdWire.OnAdLoadSuccess) > 80, "frames that took no time counted as time");
+        // The ad is shown between two frames, at the time of the earlier one, and closes by itself once a second has run.
+        double shownAt = times[Frame(AdWire.OnAdOpening) - 1];
+        Assert.Equal(FirstFrameAt(shownAt + 1), closeFrame);
+        Assert.Equal(closeFrame + 1, Frame(AdWire.OnAdClosed));
     }
 
     [Fact]
