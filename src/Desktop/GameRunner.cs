@@ -95,7 +95,20 @@ public static class GameRunner
 
         if (!options.Headless)
         {
-            int shown = Hosting.WindowHost.Run(world, options, hooks ?? new Hosting.HostHooks(), session);
+            options = options.WithAbsolutePaths();
+            // Raylib saves its own F12 screenshots into the working folder it finds when the window opens; the
+            // folder the run began in is the working folder again once the window is gone.
+            string before = Environment.CurrentDirectory;
+            if (data is not null) EnterScreenshotsFolder(data);
+            int shown;
+            try
+            {
+                shown = Hosting.WindowHost.Run(world, options, hooks ?? new Hosting.HostHooks(), session);
+            }
+            finally
+            {
+                Directory.SetCurrentDirectory(before);
+            }
             int replayed = session.Finish(errors);
             return shown != 0 ? shown : replayed;
         }
@@ -109,5 +122,17 @@ public static class GameRunner
         int code = session.Finish(errors);
         output.Flush();
         return code;
+    }
+
+    private static void EnterScreenshotsFolder(DataFolder data)
+    {
+        try
+        {
+            Directory.SetCurrentDirectory(data.EnsureScreenshots());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The screenshots folder '{data.ScreenshotsPath}' cannot be used ({e.Message}); F12 saves into the working folder.");
+        }
     }
 }
