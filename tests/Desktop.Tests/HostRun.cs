@@ -31,12 +31,14 @@ internal sealed class RecordingSink : IHostInputSink
 {
     public readonly List<(int Frame, int Button, bool Down, Vector2 Position)> Buttons = new();
     public readonly List<(int Frame, int Key, bool Down)> Keys = new();
+    public int Releases;
     public int Frame;
     public Vector2 LastPosition;
 
     public void MousePosition(Vector2 position) => LastPosition = position;
     public void MouseButton(int button, bool down, Vector2 position) => Buttons.Add((Frame, button, down, position));
     public void Key(int key, bool down) => Keys.Add((Frame, key, down));
+    public void ReleaseAll() => Releases++;
 }
 
 /// <summary>A behaviour that notes the application steps the host sends.</summary>

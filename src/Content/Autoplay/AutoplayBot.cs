@@ -22,8 +22,8 @@ namespace Content.Autoplay;
 /// </summary>
 public sealed class AutoplayBot : WorldSystem
 {
-    /// <summary>How long the bot looks at a new level before its first tap.</summary>
-    private const float c_StartDelay = 0.25f;
+    /// <summary>How long the bot looks at a new level before its first tap, unless told otherwise.</summary>
+    public const float c_StartDelay = 0.25f;
 
     /// <summary>How long a panel must have been shown (its pop and the button's shake over) before the click.</summary>
     private const float c_ClickDelay = 0.6f;
@@ -60,6 +60,9 @@ public sealed class AutoplayBot : WorldSystem
 
     public WeightPolicy Policy { get; set; } = WeightPolicy.Heaviest;
 
+    /// <summary>Seconds from a level's Ready to the bot's start tap (a slower player, for pictures of the start).</summary>
+    public float StartDelay { get; set; } = c_StartDelay;
+
     /// <summary>Quit after this many finished levels; null plays on.</summary>
     public int? LevelLimit { get; set; }
 
@@ -77,6 +80,12 @@ public sealed class AutoplayBot : WorldSystem
 
     /// <summary>Taps sent so far, the start taps and the restart clicks included.</summary>
     public int Taps { get; private set; }
+
+    /// <summary>
+    /// Raised as the bot taps during play or to start a level, with the platform it taps on (null for the start tap),
+    /// after the frame's motion and before the tap lands; for tests that look at the scene at each tap.
+    /// </summary>
+    public event Action<Transform?>? Tapping;
 
     /// <summary>Platforms the hero ran past before the bot could tap (a bot or a geometry fault).</summary>
     public int Missed { get; private set; }
@@ -151,11 +160,11 @@ public sealed class AutoplayBot : WorldSystem
                     m_StartTapped = false;
                     Retries++;
                 }
-                if (!m_StartTapped && now - m_StateSince >= c_StartDelay)
+                if (!m_StartTapped && now - m_StateSince >= StartDelay)
                 {
                     m_StartTapped = true;
                     m_TappedAt = now;
-                    Tap();
+                    Tap(null);
                 }
                 break;
             case GameState.Playing:
@@ -209,7 +218,7 @@ public sealed class AutoplayBot : WorldSystem
             if (position.Z >= centre.Z - c_Lead && dx * dx + dz * dz <= reach * reach)
             {
                 m_NextTarget++;
-                Tap();
+                Tap(target.Centre);
             }
             break;
         }
@@ -282,8 +291,9 @@ public sealed class AutoplayBot : WorldSystem
     }
 
     /// <summary>A tap in the middle of the screen, away from any button.</summary>
-    private void Tap()
+    private void Tap(Transform? platform)
     {
+        Tapping?.Invoke(platform);
         Taps++;
         InputFeed.MouseClick(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f));
     }

@@ -9,8 +9,9 @@ using Zelvo.Game;
 namespace Content.Course;
 
 /// <summary>
-/// The course part of the level scene: the registry, the course root at the origin, the camera and the sun, a sea
-/// of clouds along the way and a chain of prize arcs beside the start.
+/// The course part of the level scene: the registry, the course root at the origin, the camera and the sun, and a sea
+/// of clouds along the way, off to the side away from the camera so that nothing decorative comes between the
+/// camera and the hero.
 /// </summary>
 public static class CourseScene
 {
@@ -21,26 +22,16 @@ public static class CourseScene
     public static readonly Vector3 CameraPosition = new(4.2f, 11.5f, -3.8f);
     public static readonly Vector3 CameraTarget = new(-0.8f, -0.5f, 9.0f);
 
-    /// <summary>Anchors of the prize chain beside the start, with the height of each arc.</summary>
-    private static readonly Vector3[] s_ChainAnchors =
-    {
-        new(1.7f, 0.8f, -0.6f), new(1.9f, 1.7f, 1.6f), new(1.7f, 1.0f, 3.6f),
-    };
-
-    private static readonly float[] s_ChainHeights = { 1.1f, 0.9f };
-
     public static void Build()
     {
         // No collection here: the panel before a level has collected and set room aside for this build (see LevelGarbage).
         CourseAssets.EnsureCreated();
         CoursePalette palette = CourseAssets.Palette;
-        AssetTree assets = Zelvo.Engine.Essential.SingletonComponent<AssetTree>.Singleton!;
 
         new SceneObject(c_PillarsName).AddComponent<Pillars>();
         CreateCamera();
         CreateSun();
         CreateClouds(palette);
-        CreatePrizeChain(assets);
     }
 
     private static void CreateCamera()
@@ -79,29 +70,5 @@ public static class CourseScene
             SceneryTemplates.CreateCloud(palette, anchor.Transform, "Cloud");
             SceneryTemplates.CreateCloud(palette, anchor.Transform, "Cloud");
         }
-    }
-
-    /// <summary>A decorative chain of prize arcs, richest first; its prizes pay nothing.</summary>
-    private static void CreatePrizeChain(AssetTree assets)
-    {
-        var chain = new SceneObject("Prize Chain");
-        IconBehaviour icon = chain.AddComponent<IconBehaviour>();
-        var anchors = new Transform[s_ChainAnchors.Length];
-        for (int i = 0; i < anchors.Length; i++)
-        {
-            SceneObject anchor = chain.CreateChild("Anchor " + (i + 1));
-            anchor.Transform.Position = s_ChainAnchors[i];
-            if (i < anchors.Length - 1)
-            {
-                anchor.AddComponent<Curve>();
-                anchor.AddComponent<CurveMath>();
-                anchor.AddComponent<TrajectoryBehaviour>();
-            }
-            anchors[i] = anchor.Transform;
-        }
-        icon.PointTrans = anchors;
-        icon.Heights = s_ChainHeights;
-        WeightPrize[] prizes = assets.WeigthPrizePrefabs;
-        icon.WeightPrizePrefabs = new[] { prizes[2], prizes[1] };
     }
 }

@@ -30,11 +30,25 @@ internal static class PlatformTemplates
         SceneObject model = Parts.Empty(root, "Model", new Vector3(0f, c_DiscHalfHeight + 0.005f, 0f));
         WeightPlatformModel weightModel = model.AddComponent<WeightPlatformModel>();
         PlatformModel disc = CreateDisc(model, palette.Weight1, 0.6f);
+        AddMark(disc.SceneObject, palette);
         SceneObject sparkles = CreateSparkles(model);
         disc.ParticleObj = new[] { sparkles };
         weightModel.PlatformModel = disc;
         platform.WeightPlatformModel = weightModel;
         return platform;
+    }
+
+    /// <summary>
+    /// The worth mark lying on the disc's top, a child of the disc so that it sinks with a press; the disc's own scale
+    /// sizes it with the platform. It reads upright from behind, the way the camera looks down the course.
+    /// </summary>
+    private static void AddMark(SceneObject disc, CoursePalette palette)
+    {
+        Material[] materials = WeightMarks.CreateMaterials(new[] { palette.Weight1, palette.Weight2, palette.Weight3 });
+        MeshRenderer mark = Parts.Shape(disc, "Mark", PrimitiveType.Quad, materials[0], new Vector3(0f, 1.06f, 0f), new Vector3(0.9f, 0.56f, 1f), new Vector3(90f, -20f, 0f));
+        WeightMark weightMark = mark.SceneObject.AddComponent<WeightMark>();
+        weightMark.Renderer = mark;
+        weightMark.Materials = materials;
     }
 
     /// <summary>A round pad of <paramref name="diameter"/>; the pad's own scale is its size.</summary>

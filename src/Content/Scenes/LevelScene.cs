@@ -14,5 +14,8 @@ public static class LevelScene
 
         // The hero, the camera rig that follows it and the spring.
         Character.HeroScene.Build();
+
+        // The tap tip of the first levels, fresh with every level.
+        Screens.LevelScreens.Build();
     }
 }

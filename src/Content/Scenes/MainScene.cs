@@ -20,8 +20,10 @@ public static class MainScene
         levelManager.MinRandomLevelIndex = 1;
 
         View view = new SceneObject("UI").AddComponent<View>();
+        // The sounds of play and the background loop.
+        view.SceneObject.AddComponent<Feedback.SoundDirector>();
 
-        // The screens: level and score, the start hint, the tip, the level-complete and game-over panels.
+        // The screens: level, score and progress, the start hint, the level-complete and game-over panels, the veil.
         Screens.MainScreens.Build(view);
 
         // The privacy dialog on its first frame, then the ads once the player has agreed and signed in.

@@ -10,9 +10,12 @@ namespace Content.Screens;
 
 /// <summary>
 /// The game's screens on one canvas under the persistent UI object, each shown by its state-driven activator: the
-/// level number and running score while a level is on, the start hint in Ready, the tap tip of the first levels,
-/// the level-complete panel on Accomplished and the game-over panel on Over. Both panels carry the restart button,
-/// which calls <see cref="View.BtnRestart_Click"/>: the next level after a win, the same one again after a loss.
+/// level number, running score and course progress while a level is on (under the result panels too, so the HUD
+/// never blinks out between a state and its panel), the start hint in Ready, the level-complete panel on
+/// Accomplished and the game-over panel on Over, which says what ended the run. Both panels carry the restart
+/// button, which calls <see cref="View.BtnRestart_Click"/>: the next level after a win, the same one again after a
+/// loss. Over everything, on a canvas of its own, lies the veil that darkens the change of level. The tap tip
+/// belongs to the level scene (<see cref="LevelScreens"/>).
 /// </summary>
 public static class MainScreens
 {
@@ -20,20 +23,27 @@ public static class MainScreens
     public const string c_RestartButtonName = "RestartButton";
     public const string c_AccomplishedPanelName = "AccomplishedPanel";
     public const string c_OverPanelName = "OverPanel";
-    public const string c_TipsPanelName = "TipsPanel";
+    public const string c_HudName = "Hud";
+    public const string c_ProgressBarName = "ProgressBar";
+    public const string c_ReasonName = "Reason";
+    public const string c_FadeCanvasName = "Fade";
 
     /// <summary>The size the layout is made for; other window sizes scale it.</summary>
     public static readonly Vector2 ReferenceResolution = new(540f, 960f);
 
-    private static readonly Color s_Ink = new(0.16f, 0.19f, 0.30f);
+    internal static readonly Color s_Ink = new(0.16f, 0.19f, 0.30f);
     private static readonly Color s_Muted = new(0.45f, 0.50f, 0.62f);
     private static readonly Color s_Win = new(0.20f, 0.72f, 0.40f);
     private static readonly Color s_Lose = new(0.93f, 0.30f, 0.28f);
     private static readonly Color s_Retry = new(1.00f, 0.55f, 0.18f);
     private static readonly Color s_Dim = new(0.05f, 0.07f, 0.15f, 0.45f);
-    private static readonly Color s_Pill = new(1f, 1f, 1f, 0.85f);
+    internal static readonly Color s_Pill = new(1f, 1f, 1f, 0.85f);
+    private static readonly Color s_Veil = new(0.04f, 0.05f, 0.11f, 0f);
 
-    private static readonly GameState[] s_InLevel = { GameState.Ready, GameState.Playing, GameState.Win, GameState.Won, GameState.Lose, GameState.Lost };
+    private static readonly GameState[] s_InLevel =
+    {
+        GameState.Ready, GameState.Playing, GameState.Win, GameState.Won, GameState.Lose, GameState.Lost, GameState.Accomplished, GameState.Over,
+    };
 
     public static void Build(View view)
     {
@@ -47,15 +57,15 @@ public static class MainScreens
 
         BuildHud(canvasObject);
         BuildStartHint(canvasObject);
-        BuildTips(canvasObject);
-        BuildAccomplished(canvasObject, view);
-        BuildOver(canvasObject, view);
+        Button next = BuildAccomplished(canvasObject, view);
+        Button retry = BuildOver(canvasObject, view);
+        BuildFade(view, next, retry);
     }
 
-    /// <summary>Level number and running score at the top, in a soft pill.</summary>
+    /// <summary>Level number and running score at the top, in a soft pill, and the course's progress under it.</summary>
     private static void BuildHud(SceneObject canvas)
     {
-        SceneObject hud = Screen(canvas, "Hud", s_InLevel);
+        SceneObject hud = Screen(canvas, c_HudName, s_InLevel);
         var top = new Vector2(0.5f, 1f);
         RectTransform pill = ScreenParts.Rect(hud, "Pill", top, new Vector2(0f, -28f), new Vector2(200f, 132f));
         ScreenParts.Picture(pill, UiSprites.Rounded(200, 132, 36), s_Pill);
@@ -64,6 +74,17 @@ public static class MainScreens
         hud.AddComponent<LevelTextBehaviour>().LevelText = level;
         TextLabel score = ScreenParts.Label(pill.SceneObject, "ScoreText", "0", 60f, s_Ink, top, new Vector2(0f, -48f), new Vector2(200f, 72f));
         hud.AddComponent<PlayingScorePanelBehaviour>().ScoreText = score;
+
+        RectTransform bar = ScreenParts.Rect(hud, c_ProgressBarName, top, new Vector2(0f, -172f), new Vector2(180f, 12f));
+        ScreenParts.Picture(bar, UiSprites.Rounded(180, 12, 6), s_Pill);
+        RectTransform fillRect = ScreenParts.Stretch(bar.SceneObject, "Fill");
+        fillRect.OffsetMin = new Vector2(2f, 2f);
+        fillRect.OffsetMax = new Vector2(-2f, -2f);
+        Image fill = ScreenParts.Picture(fillRect, UiSprites.Rounded(176, 8, 4), s_Win);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        bar.SceneObject.AddComponent<CourseProgressBar>().Fill = fill;
     }
 
     private static void BuildStartHint(SceneObject canvas)
@@ -77,27 +98,7 @@ public static class MainScreens
         beat.HeartRate = 70f;
     }
 
-    /// <summary>The tip of the first levels: a hand tapping over a short line of text; the panel shows and hides itself.</summary>
-    private static void BuildTips(SceneObject canvas)
-    {
-        RectTransform panel = ScreenParts.Stretch(canvas, c_TipsPanelName);
-        var middle = new Vector2(0.5f, 0.5f);
-        RectTransform bubble = ScreenParts.Rect(panel.SceneObject, "Bubble", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(420f, 70f));
-        ScreenParts.Picture(bubble, UiSprites.Rounded(420, 70, 35), s_Pill);
-        ScreenParts.Label(bubble.SceneObject, "Caption", "TAP ON A PLATFORM TO JUMP", 24f, s_Ink, middle, Vector2.Zero, new Vector2(420f, 70f));
-
-        RectTransform handHolder = ScreenParts.Rect(panel.SceneObject, "Hand", new Vector2(0.5f, 0f), new Vector2(40f, 200f), new Vector2(120f, 120f));
-        RectTransform hand = ScreenParts.Rect(handHolder.SceneObject, "HandImage", middle, Vector2.Zero, new Vector2(120f, 120f));
-        ScreenParts.Picture(hand, UiSprites.Hand, Color.White);
-        // The hand leans and straightens again and again (the tip) while pressing down (the tap).
-        hand.LocalRotation = Rotation.Euler(0f, 0f, 18f);
-        hand.SceneObject.AddComponent<TapHandTween>();
-        ClickTips tips = handHolder.SceneObject.AddComponent<ClickTips>();
-        tips.HandTrans = hand;
-        panel.SceneObject.AddComponent<PlayingTipsPanel>();
-    }
-
-    private static void BuildAccomplished(SceneObject canvas, View view)
+    private static Button BuildAccomplished(SceneObject canvas, View view)
     {
         SceneObject screen = Screen(canvas, c_AccomplishedPanelName, new[] { GameState.Accomplished });
         RectTransform card = Card(screen);
@@ -108,10 +109,10 @@ public static class MainScreens
         ScreenParts.Label(card.SceneObject, "ScoreCaption", "SCORE", 24f, s_Muted, top, new Vector2(0f, -160f), new Vector2(300f, 32f));
         TextLabel score = ScreenParts.Label(card.SceneObject, "ScoreText", "0", 84f, s_Ink, top, new Vector2(0f, -196f), new Vector2(380f, 96f));
         screen.AddComponent<AccomplishedScorePanelBehaviour>().ScoreText = score;
-        RestartButton(card.SceneObject, view, "NEXT", s_Win);
+        return RestartButton(card.SceneObject, view, "NEXT", s_Win);
     }
 
-    private static void BuildOver(SceneObject canvas, View view)
+    private static Button BuildOver(SceneObject canvas, View view)
     {
         SceneObject screen = Screen(canvas, c_OverPanelName, new[] { GameState.Over });
         RectTransform card = Card(screen);
@@ -119,8 +120,22 @@ public static class MainScreens
         var top = new Vector2(0.5f, 1f);
         ScreenParts.Label(card.SceneObject, "Title", "GAME OVER", 48f, s_Lose, top, new Vector2(0f, -36f), new Vector2(420f, 60f));
         LevelLine(card.SceneObject, screen);
-        ScreenParts.Label(card.SceneObject, "Hint", "TAP THE PLATFORMS IN TIME", 22f, s_Muted, top, new Vector2(0f, -190f), new Vector2(420f, 32f));
-        RestartButton(card.SceneObject, view, "RETRY", s_Retry);
+        TextLabel reason = ScreenParts.Label(card.SceneObject, c_ReasonName, "", 28f, s_Ink, top, new Vector2(0f, -160f), new Vector2(420f, 38f));
+        screen.AddComponent<GameOverReason>().Text = reason;
+        ScreenParts.Label(card.SceneObject, "Hint", "TAP THE PLATFORMS IN TIME", 20f, s_Muted, top, new Vector2(0f, -206f), new Vector2(420f, 30f));
+        return RestartButton(card.SceneObject, view, "RETRY", s_Retry);
+    }
+
+    /// <summary>The veil over level changes, on a canvas above the screens; it never takes a press.</summary>
+    private static void BuildFade(View view, params Selectable[] buttons)
+    {
+        SceneObject canvasObject = view.SceneObject.CreateChild(c_FadeCanvasName);
+        canvasObject.AddComponent<RectTransform>();
+        canvasObject.AddComponent<Canvas>().SortingOrder = 100;
+        Image veil = ScreenParts.Picture(ScreenParts.Stretch(canvasObject, "Veil"), null, s_Veil);
+        ScreenFade fade = canvasObject.AddComponent<ScreenFade>();
+        fade.Veil = veil;
+        fade.Buttons = buttons;
     }
 
     /// <summary>A full-screen object shown in <paramref name="states"/> by its activator.</summary>
@@ -148,14 +163,13 @@ public static class MainScreens
         screen.AddComponent<LevelTextBehaviour>().LevelText = level;
     }
 
-    private static void RestartButton(SceneObject card, View view, string caption, Color color)
+    private static Button RestartButton(SceneObject card, View view, string caption, Color color)
     {
         RectTransform rect = ScreenParts.Rect(card, c_RestartButtonName, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 96f));
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = new Vector2(0f, 88f);
-        ScreenParts.Picture(rect, UiSprites.Rounded(300, 96, 48), color, raycastTarget: true);
-        rect.SceneObject.AddComponent<Button>().OnClick.AddListener(view.BtnRestart_Click);
+        Button button = ScreenButtons.Create(rect, UiSprites.Rounded(300, 96, 48), color, caption, 40f, view.BtnRestart_Click);
         rect.SceneObject.AddComponent<RestartButtonTween>();
-        ScreenParts.Label(rect.SceneObject, "Caption", caption, 40f, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 96f));
+        return button;
     }
 }

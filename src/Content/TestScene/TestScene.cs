@@ -1,15 +1,19 @@
 using System.Numerics;
+using Platform.Curves;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
 using Zelvo.Engine.Module;
+using Zelvo.Engine.SDK;
+using Zelvo.Game;
 
 namespace Content.TestScene;
 
 /// <summary>
 /// The host's test scene (run with --scene test): a few coloured primitives in front of a perspective camera,
-/// lit by one directional light. The windowed smoke test knows where each piece must appear.
+/// lit by one directional light, and above them the decorative chain of prize arcs, a prop for a scene without
+/// gameplay. The windowed smoke test knows where each piece must appear.
 /// </summary>
 public static class TestScene
 {
@@ -22,8 +26,14 @@ public static class TestScene
     public static readonly Vector3 BlueSpherePosition = new(1.5f, -1.5f, 0f);
     public const string TitleName = "Title";
     public const string ButtonName = "Tap Button";
+    public const string ButtonFaceName = "Face";
+    public const string PrizeChainName = "Prize Chain";
     public static readonly Color TitleColor = new(1f, 0.85f, 0.25f);
     public static readonly Color ButtonColor = new(0.2f, 0.75f, 0.35f);
+
+    /// <summary>Anchors of the prize chain across the top of the view, with the height of each arc.</summary>
+    public static readonly Vector3[] PrizeChainAnchors = { new(-2.5f, 3.0f, 0.5f), new(0f, 3.3f, 0.5f), new(2.5f, 3.0f, 0.5f) };
+    private static readonly float[] s_PrizeChainHeights = { 0.45f, 0.45f };
 
     public static IReadOnlyList<SceneDefinition> BuildList { get; } = new[] { new SceneDefinition(SceneName, Build) };
 
@@ -84,7 +94,32 @@ public static class TestScene
         fountain.Shape.Angle = 15f;
         fountain.Shape.Radius = 0.1f;
 
+        CreatePrizeChain();
         BuildUi(new SceneObject("Status").AddComponent<TestSceneStatus>());
+    }
+
+    /// <summary>A still chain of prize arcs, richest first, laid on its first frames; its prizes pay nothing.</summary>
+    private static void CreatePrizeChain()
+    {
+        WeightPrize[] prizes = Course.PlatformTemplates.CreatePrizes(new Course.CoursePalette());
+        var chain = new SceneObject(PrizeChainName);
+        IconBehaviour icon = chain.AddComponent<IconBehaviour>();
+        var anchors = new Transform[PrizeChainAnchors.Length];
+        for (int i = 0; i < anchors.Length; i++)
+        {
+            SceneObject anchor = chain.CreateChild("Anchor " + (i + 1));
+            anchor.Transform.Position = PrizeChainAnchors[i];
+            if (i < anchors.Length - 1)
+            {
+                anchor.AddComponent<Curve>();
+                anchor.AddComponent<CurveMath>();
+                anchor.AddComponent<TrajectoryBehaviour>();
+            }
+            anchors[i] = anchor.Transform;
+        }
+        icon.PointTrans = anchors;
+        icon.Heights = s_PrizeChainHeights;
+        icon.WeightPrizePrefabs = new[] { prizes[2], prizes[1] };
     }
 
     /// <summary>A two-by-two checker of light and dark grey, drawn with sharp edges.</summary>
@@ -112,10 +147,18 @@ public static class TestScene
         titleLabel.Color = TitleColor;
         titleLabel.RaycastTarget = false;
 
+        // The button's rectangle takes the pointer; its face shows it, darkening and pressing in while held.
         RectTransform button = Element(canvasObject, ButtonName, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(240f, 90f));
-        button.SceneObject.AddComponent<Image>().Color = ButtonColor;
-        button.SceneObject.AddComponent<Button>().OnClick.AddListener(status.OnButtonClicked);
-        RectTransform caption = Element(button.SceneObject, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 90f));
+        button.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        RectTransform face = Element(button.SceneObject, ButtonFaceName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 90f));
+        face.Pivot = new Vector2(0.5f, 0.5f);
+        Image faceImage = face.SceneObject.AddComponent<Image>();
+        faceImage.Color = ButtonColor;
+        faceImage.RaycastTarget = false;
+        Button control = button.SceneObject.AddComponent<Button>();
+        control.TargetGraphic = faceImage;
+        control.OnClick.AddListener(status.OnButtonClicked);
+        RectTransform caption = Element(face.SceneObject, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 90f));
         caption.Pivot = new Vector2(0.5f, 0.5f);
         TextLabel captionLabel = caption.SceneObject.AddComponent<TextLabel>();
         captionLabel.Text = "TAP";

@@ -54,6 +54,16 @@ internal sealed unsafe class AudioOutput : IDisposable
         return new AudioOutput(ready);
     }
 
+    /// <summary>
+    /// Holds every stream where it is while the game stands still (the window lost focus), and lets them go on after;
+    /// the sources hold their positions meanwhile, since the world does not step.
+    /// </summary>
+    public void SetPaused(bool paused)
+    {
+        if (!IsReady) return;
+        foreach (Voice voice in r_Voices.Values) voice.SetPaused(paused);
+    }
+
     /// <summary>Feeds the sources to the device; called once per frame after the world's step.</summary>
     public void Update(World world)
     {

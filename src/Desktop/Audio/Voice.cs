@@ -50,6 +50,13 @@ internal sealed unsafe class Voice : IDisposable
         for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(m_Stream); i++) Push(source.Loop);
     }
 
+    public void SetPaused(bool paused)
+    {
+        if (!m_Playing) return;
+        if (paused) Raylib.PauseAudioStream(m_Stream);
+        else Raylib.ResumeAudioStream(m_Stream);
+    }
+
     private void Push(bool loop)
     {
         r_Feeder.Fill(m_Buffer, c_FramesPerBuffer, loop);

@@ -39,8 +39,10 @@ public static class CommandLine
         {ServiceFlags.Usage}
 
         Keys in the window: click, touch, Space or Enter to tap; Escape is back; F11 fullscreen;
-        F3 frame-time overlay; M mute; F9 screenshot into the data folder; F10 saves the run so far
-        as a record into the data folder's records folder (for --replay).
+        F3 frame-time overlay; M (or the speaker button) mute; F9 screenshot into the data folder; F10 saves
+        the run so far as a record into the data folder's records folder (for --replay).
+        Losing focus or minimising holds the game still until the focus comes back.
+        To start over, delete the data folder or give --data-dir a new one.
         """;
 
     /// <summary>The exit code of a replay that departed from its recording.</summary>

@@ -68,4 +68,19 @@ public sealed record DesktopOptions
 
     /// <summary>Plays with the bot and writes the difficulty report into this folder.</summary>
     public string? ReportDir { get; init; }
+
+    /// <summary>
+    /// The same options with every path made absolute against the working folder, so that they keep meaning the same
+    /// files after the host moves into another working folder.
+    /// </summary>
+    public DesktopOptions WithAbsolutePaths() => this with
+    {
+        DataDir = Absolute(DataDir),
+        ScreenshotPath = Absolute(ScreenshotPath),
+        RecordPath = Absolute(RecordPath),
+        ReplayPath = Absolute(ReplayPath),
+        ReportDir = Absolute(ReportDir),
+    };
+
+    private static string? Absolute(string? path) => path is null ? null : Path.GetFullPath(path);
 }

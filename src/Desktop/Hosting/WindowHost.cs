@@ -19,14 +19,18 @@ namespace Desktop.Hosting;
 
 /// <summary>
 /// Runs a world in a Raylib window. Each turn of the loop: window events (close, focus, size, the host's own
-/// keys), device input for the game (past the ads and dialogs, which take their clicks), one world frame with the
-/// real (clamped) frame time, then the drawing — world, UI canvases, ads and dialogs, captures, the overlay — while
-/// the world's object lists are locked. Closing the window quits the application (its quit steps run, the
-/// preferences are saved) and exits with code 0; so does a window destroyed from outside (<see cref="XErrorWatch"/>).
-/// A --screenshot that cannot be written ends the run with code 1 after the same clean quit.
-/// Host keys: F11 fullscreen, F3 overlay, M mute, F9 screenshot, F10 the run so far as a record. Escape goes to the game as its back key and
-/// never closes the window. Raylib itself saves a screenshot into the working folder on F12; that cannot be
-/// switched off, so none of our keys uses F12.
+/// keys), device input for the game (past the ads and dialogs, which take their clicks, and the speaker button,
+/// which takes its own), one world frame with the real (clamped) frame time, then the drawing — world, UI canvases,
+/// the speaker button, ads and dialogs, captures, the overlay — while the world's object lists are locked. Closing
+/// the window quits the application (its quit steps run, the preferences are saved) and exits with code 0; so does a
+/// window destroyed from outside (<see cref="XErrorWatch"/>). A --screenshot that cannot be written ends the run with
+/// code 1 after the same clean quit.
+/// Host keys: F11 fullscreen, F3 overlay, M mute (as the speaker button does; remembered in the host's settings),
+/// F9 screenshot (with a brief notice once it is saved), F10 the run so far as a record. Escape goes to the game as
+/// its back key and never closes the window. Raylib itself saves a screenshot into the working folder on F12; that
+/// cannot be switched off, so none of our keys uses F12. While the window is unfocused or minimised the game stands
+/// still: no world step, no input, no sound; the press or key held when the focus went is let go, and on the
+/// focus's return the game goes on where it was.
 /// </summary>
 public static class WindowHost
 {
@@ -77,7 +81,10 @@ public static class WindowHost
         private readonly RenderRegistry r_Registry;
         private readonly RunSession r_Session;
         private readonly HostWindow r_Window;
+        private readonly ScreenshotNotice r_Notice = new();
+        private readonly HostSettings r_Settings = new(Application.DataDirectory);
         private bool m_Paused;
+        private bool m_HadFocus;
 
         public HostLoop(World world, DesktopOptions options, HostHooks hooks, RunSession session, HostWindow window)
         {
@@ -95,15 +102,18 @@ public static class WindowHost
             if (!r_Input.UsesCallbacks)
                 Log.Warning($"Input falls back on per-frame state, so a press and release between two frames may be missed: {GlfwHooks.FailureReason}");
             IHostInputSink game = r_Hooks.InputSink ?? new InputFeedSink();
+            using AudioOutput audio = r_Window.TakeAudio();
+            audio.Muted = r_Settings.Muted;
+            // The speaker button takes its own clicks; all other input goes on to the game.
+            var speaker = new SpeakerButton(game, () => ToggleMute(audio));
             using var renderer = new WorldRenderer();
             r_Hooks.RendererCreated?.Invoke(renderer);
             using var font = HostFont.Load();
-            using AudioOutput audio = r_Window.TakeAudio();
             var ui = new UiRenderer(renderer.Textures, font);
             // The ad library's and account service's screens, over the game; they take the clicks meant for them.
             using var services = new ServicePresenter(r_World, font);
             // A replay plays the recorded device changes and answers; the window's own reach neither the game nor its dialogs.
-            IHostInputSink sink = r_Session.IsReplaying ? new IgnoredInputSink() : services.Filter(game);
+            IHostInputSink sink = r_Session.IsReplaying ? new IgnoredInputSink() : services.Filter(speaker);
             r_Hooks.Services?.Invoke(services);
             // Labels are laid out with the metrics of the font they are drawn with.
             ITextMeasurer previousMeasurer = TextMetrics.Measurer;
@@ -113,6 +123,7 @@ public static class WindowHost
             try
             {
                 SyncScreen();
+                Raylib.SetWindowFocused();
                 int shown = 0;
                 while (true)
                 {
@@ -121,15 +132,17 @@ public static class WindowHost
                         r_World.QuitNow();
                         break;
                     }
-                    UpdatePause();
+                    UpdatePause(sink, audio);
                     SyncScreen();
-                    r_Input.Collect(sink, Screen.Height, WindowToPixels());
+                    speaker.ScreenSize = new Vector2(Screen.Width, Screen.Height);
+                    if (m_Paused) r_Input.Discard();
+                    else r_Input.Collect(sink, Screen.Height, WindowToPixels());
                     HandleHostKeys(audio);
                     float step = RoundToMicroseconds(r_Timer.Next());
                     // --step: game time moves by the fixed amount whatever the wall clock did.
                     if (r_Options.Step is float fixedStep) step = fixedStep;
                     bool minimised = Raylib.IsWindowMinimized();
-                    if (!minimised)
+                    if (!m_Paused)
                     {
                         if (!r_Session.Step(step)) r_World.QuitNow();
                         if (r_World.HasQuit) break;
@@ -153,10 +166,19 @@ public static class WindowHost
                         {
                             renderer.Draw(r_Registry);
                             ui.Draw(r_World);
+                            HostUi.Begin();
+                            speaker.Draw(audio.Muted);
+                            HostUi.End();
                             services.Draw();
                         }
                         Rlgl.DrawRenderBatchActive();
                         if (r_Registry.PendingCaptureCount > 0 || (last && r_Options.ScreenshotPath is not null)) r_Capturer.Grab();
+                        if (r_Notice.Visible)
+                        {
+                            HostUi.Begin();
+                            r_Notice.Draw(font, speaker.ScreenSize, r_Timer.RawSeconds);
+                            HostUi.End();
+                        }
                         r_Overlay.Record(r_Timer.RawSeconds, renderer.DrawnInstances, renderer.DrawCalls, audio.Muted);
                         r_Overlay.Draw();
                     }
@@ -197,20 +219,35 @@ public static class WindowHost
             Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{c_FirstFrameMessage} {seconds:0.000} s after start."));
         }
 
-        private void UpdatePause()
+        // A window that has not had the focus yet (the window library asks for it at start, but a window manager may
+        // refuse, or not answer before the first frames) is not held: the game waits for its first tap anyway. From
+        // the first focus on, losing it holds the game.
+        private void UpdatePause(IHostInputSink sink, AudioOutput audio)
         {
-            bool pause = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+            bool focused = Raylib.IsWindowFocused();
+            m_HadFocus |= focused;
+            bool pause = Raylib.IsWindowMinimized() || (m_HadFocus && !focused);
             if (pause == m_Paused) return;
             m_Paused = pause;
+            // The releases of what is held now will not reach the game; let go of it all. (The world's pause cancels
+            // the presses its UI holds.)
+            if (pause) sink.ReleaseAll();
+            audio.SetPaused(pause);
             r_Session.SendPause(pause);
             if (!pause) r_Timer.OnResumed();
+        }
+
+        private void ToggleMute(AudioOutput audio)
+        {
+            audio.Muted = !audio.Muted;
+            r_Settings.Muted = audio.Muted;
         }
 
         private void HandleHostKeys(AudioOutput audio)
         {
             if (r_Input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (r_Input.WasPressed(KeyboardKey.F3)) r_Overlay.Visible = !r_Overlay.Visible;
-            if (r_Input.WasPressed(KeyboardKey.M)) audio.Muted = !audio.Muted;
+            if (r_Input.WasPressed(KeyboardKey.M)) ToggleMute(audio);
             if (r_Input.WasPressed(KeyboardKey.F9)) RequestScreenshot();
             if (r_Input.WasPressed(KeyboardKey.F10)) r_Session.SaveSnapshot(Application.DataDirectory);
         }
@@ -228,7 +265,11 @@ public static class WindowHost
             }
             // Numbered Shot_N.png, after the highest number already there; the notice once the file exists.
             string folder = Path.Combine(data, Platform.Persistence.DataFolder.ScreenshotsFolderName);
-            ScreenUtility.Snapshot(folder, path => Log.Info("Saved a screenshot to " + path));
+            ScreenUtility.Snapshot(folder, path =>
+            {
+                Log.Info("Saved a screenshot to " + path);
+                r_Notice.Show();
+            });
         }
 
         /// <summary>Writes the --screenshot file; false, with the reason logged as an error, when it cannot be written.</summary>

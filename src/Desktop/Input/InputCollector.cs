@@ -30,6 +30,16 @@ internal sealed class InputCollector
         return false;
     }
 
+    /// <summary>Takes what the window saw since the last frame and drops it: the game is not listening.</summary>
+    public void Discard()
+    {
+        r_Events.Clear();
+        if (UsesCallbacks) GlfwHooks.Drain(r_Events);
+        r_Events.Clear();
+        // What is held now is let go in the game; its real release must not look like a new press.
+        m_PolledLeftDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+    }
+
     public void Collect(IHostInputSink sink, int screenHeight, Vector2 windowToPixels)
     {
         Vector2 mouse = Raylib.GetMousePosition();

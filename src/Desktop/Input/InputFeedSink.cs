@@ -11,6 +11,8 @@ namespace Desktop.Input;
 /// </summary>
 internal sealed class InputFeedSink : IHostInputSink
 {
+    private readonly HashSet<Platform.Input.Key> r_KeysDown = new();
+    private readonly bool[] r_ButtonsDown = new bool[3];
     private Vector2 m_Position;
     private int m_TapSourcesDown;
 
@@ -26,18 +28,42 @@ internal sealed class InputFeedSink : IHostInputSink
         m_Position = position;
         InputFeed.MousePosition(position);
         if (button == 0) PressPrimary(down);
-        else InputFeed.MouseButton((Platform.Input.MouseButton)button, down);
+        else
+        {
+            r_ButtonsDown[button] = down;
+            InputFeed.MouseButton((Platform.Input.MouseButton)button, down);
+        }
     }
 
     public void Key(int key, bool down)
     {
         Platform.Input.Key mapped = Map((RaylibKey)key);
-        if (mapped != Platform.Input.Key.None) InputFeed.Key(mapped, down);
+        if (mapped != Platform.Input.Key.None)
+        {
+            if (down) r_KeysDown.Add(mapped);
+            else r_KeysDown.Remove(mapped);
+            InputFeed.Key(mapped, down);
+        }
         if ((RaylibKey)key is RaylibKey.Space or RaylibKey.Enter or RaylibKey.KpEnter)
         {
             InputFeed.MousePosition(m_Position);
             PressPrimary(down);
         }
+    }
+
+    public void ReleaseAll()
+    {
+        foreach (Platform.Input.Key key in r_KeysDown) InputFeed.Key(key, false);
+        r_KeysDown.Clear();
+        for (int button = 1; button < r_ButtonsDown.Length; button++)
+        {
+            if (!r_ButtonsDown[button]) continue;
+            r_ButtonsDown[button] = false;
+            InputFeed.MouseButton((Platform.Input.MouseButton)button, false);
+        }
+        if (m_TapSourcesDown == 0) return;
+        m_TapSourcesDown = 0;
+        InputFeed.MouseButton(Platform.Input.MouseButton.Left, false);
     }
 
     // The left button, Space and Enter share one primary press: it goes down with the first and up with the last.

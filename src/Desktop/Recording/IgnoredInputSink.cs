@@ -17,4 +17,8 @@ internal sealed class IgnoredInputSink : IHostInputSink
     public void Key(int key, bool down)
     {
     }
+
+    public void ReleaseAll()
+    {
+    }
 }

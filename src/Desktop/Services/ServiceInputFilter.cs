@@ -63,4 +63,12 @@ internal sealed class ServiceInputFilter : IHostInputSink
         if (!down && r_SwallowedKeys.Remove(key)) return;
         r_Game.Key(key, down);
     }
+
+    public void ReleaseAll()
+    {
+        Array.Clear(r_SwallowedButtons);
+        r_SwallowedKeys.Clear();
+        m_Pressed = ServiceTarget.None;
+        r_Game.ReleaseAll();
+    }
 }

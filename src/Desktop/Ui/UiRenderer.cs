@@ -82,15 +82,18 @@ internal sealed unsafe class UiRenderer
     private void DrawImage(Image image, Canvas canvas, int screenHeight)
     {
         (Rect local, Rect uv) = image.GetDrawnArea();
-        if (local.Width <= 0 || local.Height <= 0) return;
+        Color color = image.DrawnColor;
+        // A clear image is there to be hit (a button's touch area), not seen.
+        if (local.Width <= 0 || local.Height <= 0 || color.A <= 0f) return;
         uint texture = image.Sprite is { } sprite ? r_Textures.Get(sprite.Texture) : r_Textures.White;
-        Quad(image.Transform, canvas, screenHeight, local, uv, texture, image.Color);
+        Quad(image.Transform, canvas, screenHeight, local, uv, texture, color);
     }
 
     private void DrawLabel(TextLabel label, Canvas canvas, int screenHeight)
     {
         TextLayout layout = label.Layout;
         Transform transform = label.Transform;
+        Color tint = label.Tint;
         IReadOnlyList<TextRun> runs = layout.Runs;
         for (int i = 0; i < runs.Count; i++)
         {
@@ -99,7 +102,7 @@ internal sealed unsafe class UiRenderer
             if (run.Kind == TextRunKind.Sprite)
             {
                 if (run.Sprite is { } sprite)
-                    Quad(transform, canvas, screenHeight, r, sprite.UvRect, r_Textures.Get(sprite.Texture), run.Color);
+                    Quad(transform, canvas, screenHeight, r, sprite.UvRect, r_Textures.Get(sprite.Texture), run.Color * tint);
                 continue;
             }
             if (run.Text.Length == 0 || r.Height <= 0) continue;
@@ -110,7 +113,7 @@ internal sealed unsafe class UiRenderer
             // The line box is taller than the glyph box; centre the glyphs in it.
             float lead = (r_Font.LineHeight(run.FontSize) - run.FontSize) * 0.5f * pixelsPerUnit;
             var position = new Vector2(top.X, screenHeight - top.Y + lead);
-            Color c = run.Color;
+            Color c = run.Color * tint;
             byte[] text = r_Utf8.Get(run.Text);
             fixed (byte* p = text)
                 Raylib.DrawTextEx(r_Font.Font, (sbyte*)p, position, size, size * r_Font.SpacingPerSize, ToRaylib(c));

@@ -86,6 +86,7 @@ public sealed class AudioSource : Behaviour
         if (m_State == AudioPlayState.Playing || m_Position >= m_Clip.Samples) m_Position = 0;
         m_State = AudioPlayState.Playing;
         PlayCount++;
+        AudioSystem.Of(this)?.Record(this, m_Clip);
     }
 
     public void Stop()

@@ -16,6 +16,7 @@ public sealed class DataFolder
     private const string c_LogFileName = "game.log";
     private const string c_ScreenshotsFolderName = "screenshots";
     private const string c_RecordsFolderName = "records";
+    private const string c_HostSettingsFileName = "host-settings.json";
 
     public static string PreferencesFileName => c_PreferencesFileName;
     public static string AnalyticsLogFileName => c_AnalyticsLogFileName;
@@ -24,6 +25,9 @@ public sealed class DataFolder
     public static string LogFileName => c_LogFileName;
     public static string ScreenshotsFolderName => c_ScreenshotsFolderName;
     public static string RecordsFolderName => c_RecordsFolderName;
+
+    /// <summary>The desktop host's own settings (the mute switch), apart from the game's preferences.</summary>
+    public static string HostSettingsFileName => c_HostSettingsFileName;
 
     /// <summary>A data folder at an explicit path (made absolute against the working directory).</summary>
     public DataFolder(string root)
@@ -40,6 +44,7 @@ public sealed class DataFolder
     public string ConsentPath => Path.Combine(Root, c_ConsentFileName);
     public string LogPath => Path.Combine(Root, c_LogFileName);
     public string ScreenshotsPath => Path.Combine(Root, c_ScreenshotsFolderName);
+    public string HostSettingsPath => Path.Combine(Root, c_HostSettingsFileName);
 
     /// <summary>
     /// The folder the host should use: the override when one was given, else the per-user default.

@@ -13,6 +13,12 @@ public abstract class Graphic : Behaviour
 {
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Multiplies <see cref="Color"/> where the graphic is drawn; a control sets it to show its state.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>The colour the graphic is drawn in.</summary>
+    public Color DrawnColor => Color * Tint;
+
     /// <summary>Whether the UI event system considers this graphic when a pointer goes down or up.</summary>
     public bool RaycastTarget { get; set; } = true;
 

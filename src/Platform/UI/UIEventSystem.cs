@@ -11,6 +11,10 @@ namespace Platform.UI;
 /// and calls the down, up and click handlers: down and up go to the nearest object at or above the
 /// hit graphic that handles them; a click goes to the object that got the press when the release
 /// hits the same click handler. So a press and release between two frames still make one click.
+/// After the presses and releases it looks where the pointers are: the control under the mouse is hovered, and a
+/// press whose pointer has moved off the control it went down on is cancelled (that control no longer shows it
+/// pressed, and the release will not click). It hit-tests only when a pointer has moved or a press is held, so
+/// frames without pointer activity cost nothing.
 /// </summary>
 public sealed class UIEventSystem : WorldSystem
 {
@@ -22,7 +26,13 @@ public sealed class UIEventSystem : WorldSystem
     private readonly Dictionary<int, PointerEventData> r_Pressed = new();
     private readonly Dictionary<int, PointerEventData> r_Data = new();
     private readonly Dictionary<int, SceneObject?> r_ClickTargets = new();
+    private readonly List<int> r_HeldPointers = new();
     private InputSystem? m_Input;
+    private Selectable? m_Hovered;
+    private Vector2 m_MousePosition = new(float.NaN);
+    private readonly Action<bool> r_OnPauseChanged;
+
+    public UIEventSystem() => r_OnPauseChanged = OnPauseChanged;
 
     private static readonly Comparison<Canvas> s_TopFirst = CompareTopFirst;
 
@@ -76,12 +86,15 @@ public sealed class UIEventSystem : WorldSystem
     protected internal override void OnAttached()
     {
         m_Input = World.GetSystem<InputSystem>();
+        World.State.r_Application.m_PauseChanged += r_OnPauseChanged;
     }
 
     protected internal override void Step()
     {
         IReadOnlyList<PointerTransition> transitions = m_Input!.PointerTransitions;
-        if (transitions.Count == 0) return;
+        Vector2 mouse = m_Input.Mouse.Position.ReadValue();
+        bool mouseMoved = mouse != m_MousePosition;
+        if (transitions.Count == 0 && r_Pressed.Count == 0 && !mouseMoved) return;
         if (World.TryGetSystem<UILayoutSystem>(out UILayoutSystem? layout)) layout.LayoutAll();
         for (int i = 0; i < transitions.Count; i++)
         {
@@ -89,10 +102,36 @@ public sealed class UIEventSystem : WorldSystem
             if (transition.Down) Press(transition);
             else Release(transition);
         }
+        CancelPressesThatLeft();
+        if (mouseMoved || transitions.Count > 0)
+        {
+            m_MousePosition = mouse;
+            Hover(FindHandler<Selectable>(Raycast(mouse))?.GetComponent<Selectable>());
+        }
+    }
+
+    /// <summary>
+    /// Ends every press and hover without a click. The application's pause (the window lost its focus) does it, since
+    /// the releases that follow may never arrive, or arrive after the pointer did something else.
+    /// </summary>
+    public void CancelAll()
+    {
+        foreach (PointerEventData data in r_Pressed.Values) CancelPress(data.PointerPress);
+        r_Pressed.Clear();
+        r_ClickTargets.Clear();
+        Hover(null);
+        m_MousePosition = new Vector2(float.NaN);
+    }
+
+    private void OnPauseChanged(bool paused)
+    {
+        if (paused) CancelAll();
     }
 
     protected internal override void OnWorldDisposed()
     {
+        World.State.r_Application.m_PauseChanged -= r_OnPauseChanged;
+        m_Hovered = null;
         r_Canvases.Clear();
         r_Pressed.Clear();
         r_Data.Clear();
@@ -132,6 +171,42 @@ public sealed class UIEventSystem : WorldSystem
         if (data.PointerPress.IsPresent()) Execute<IPointerUpHandler>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
         if (clickTarget.IsPresent() && FindHandler<IPointerClickHandler>(hit) == clickTarget)
             Execute<IPointerClickHandler>(clickTarget, data, static (h, d) => h.OnPointerClick(d));
+    }
+
+    private void CancelPressesThatLeft()
+    {
+        if (r_Pressed.Count == 0) return;
+        r_HeldPointers.Clear();
+        foreach (int id in r_Pressed.Keys) r_HeldPointers.Add(id);
+        foreach (int id in r_HeldPointers)
+        {
+            if (!r_ClickTargets.TryGetValue(id, out SceneObject? target) || target.IsMissing()) continue;
+            Vector2 at;
+            if (id == PointerTransition.c_MousePointerId) at = m_Input!.Mouse.Position.ReadValue();
+            else if (!m_Input!.Touchscreen.TryGetPosition(id, out at)) continue;
+            PointerEventData data = r_Pressed[id];
+            if (at == data.Position) continue;
+            data.Position = at;
+            if (FindHandler<IPointerClickHandler>(Raycast(at)) == target) continue;
+            r_ClickTargets[id] = null;
+            CancelPress(data.PointerPress);
+        }
+    }
+
+    private static void CancelPress(SceneObject? pressed)
+    {
+        if (pressed.IsMissing()) return;
+        IReadOnlyList<Component> components = pressed!.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Selectable selectable) selectable.CancelPress();
+    }
+
+    private void Hover(Selectable? hovered)
+    {
+        if (ReferenceEquals(hovered, m_Hovered)) return;
+        if (m_Hovered.IsPresent()) m_Hovered!.SetHovered(false);
+        m_Hovered = hovered;
+        if (hovered.IsPresent()) hovered!.SetHovered(true);
     }
 
     /// <summary>Calls the handlers on the nearest object at or above <paramref name="start"/> that has one; returns that object.</summary>

@@ -83,4 +83,16 @@ public sealed class CliTests
         Assert.True(level > restart, string.Join("\n", lines));
         Assert.Equal("0.000 screen 1080x2340 aspect 0.462 tall scaling 0.821 padding 80 100 0 0", Assert.Single(lines, l => l.Contains(" screen ", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void Paths_on_the_command_line_keep_their_meaning_when_the_host_changes_its_working_folder()
+    {
+        DesktopOptions options = CommandLine.Parse(new[] { "--data-dir", "data", "--screenshot", "shots/last.png", "--frames", "5" }, out _)!;
+
+        DesktopOptions absolute = options.WithAbsolutePaths();
+
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "data"), absolute.DataDir);
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "shots", "last.png"), absolute.ScreenshotPath);
+        Assert.Equal(options with { DataDir = absolute.DataDir, ScreenshotPath = absolute.ScreenshotPath }, absolute);
+    }
 }

@@ -81,6 +81,14 @@ public sealed class Touchscreen : Pointer
     /// <summary>Whether the finger <paramref name="touchId"/> is on the screen.</summary>
     public bool IsTouchDown(int touchId) => touchId >= 0 && Array.IndexOf(r_SlotIds, touchId) >= 0;
 
+    /// <summary>Where the finger <paramref name="touchId"/> is while it is on the screen.</summary>
+    public bool TryGetPosition(int touchId, out Vector2 position)
+    {
+        int slot = touchId < 0 ? -1 : Array.IndexOf(r_SlotIds, touchId);
+        position = slot < 0 ? default : r_Touches[slot].Position.ReadValue();
+        return slot >= 0;
+    }
+
     private bool AnyOtherDown(int slot)
     {
         for (int i = 0; i < c_TouchCount; i++)

@@ -57,6 +57,7 @@ public sealed partial class Hero
             if (Pillars.Instance!.Working!.IsOnTripleJumpPlatform(Transform, out TripleJumpSetting tripleJump))
             {
                 HapticFeedback.MediumImpact();
+                GameSounds.Play(GameSounds.c_Hop);
                 if (tripleJump.IsFirst)
                 {
                     if (tripleJump.ExistHorizontalBar) CatchBar(tripleJump);
@@ -84,6 +85,7 @@ public sealed partial class Hero
         try
         {
             HapticFeedback.MediumImpact();
+            GameSounds.Play(GameSounds.c_Hop);
             m_RestoreRunningIndex = AnimatorBehaviour!.PlayingStateIndex;
             AnimatorBehaviour.To(setting.JumpAnimationIndex, false);
             Vector3 position = Transform.Position;

@@ -47,6 +47,7 @@ public sealed class Diamond : Behaviour
             Transform.ScaleTo(0f, duration).SetDelay(0.1f).SetEase(ease);
             ShowRewardScore(weight);
             HapticFeedback.HeavyImpact();
+            GameSounds.Play(GameSounds.c_Diamond);
         }
         catch (Exception e)
         {

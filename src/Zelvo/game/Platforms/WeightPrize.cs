@@ -9,7 +9,8 @@ namespace Zelvo.Game;
 
 /// <summary>
 /// A prize on a jump arc. The hero's model touching its trigger collects it once: it shrinks away and pays 2, 4 or
-/// 8 points by the arc's weight. A prize touched before its arc's layout completed has no weight yet and pays 0.
+/// 8 points by the arc's weight, with a note that climbs along the arc. A prize touched before its arc's layout
+/// completed has no weight yet and pays 0.
 /// </summary>
 public sealed class WeightPrize : Behaviour, ICurveMathLayout, ITriggerEnterHandler
 {
@@ -39,6 +40,7 @@ public sealed class WeightPrize : Behaviour, ICurveMathLayout, ITriggerEnterHand
             m_IsTriggerEntered = true;
             ShowScore();
             HapticFeedback.LightImpact();
+            GameSounds.Play(GameSounds.c_Prize, GameSounds.PrizePitch((int)MathF.Round(Distance / WeightParabola.c_PrizeSpacing)));
         }
         catch (Exception e)
         {

@@ -6,7 +6,8 @@ namespace Zelvo.Game;
 /// The tap hint of the first levels: hidden until a while after the tap that starts the level, then shown for the
 /// same while. The wait scales with the first pillar's length (<see cref="c_EmpiricWait"/> seconds for a pillar
 /// <see cref="c_EmpiricScaleZ"/> long), so the hint appears as the hero nears the platforms. It shows only on
-/// levels up to <see cref="c_LastLevelIndex"/>, and at most once for this panel.
+/// levels up to <see cref="c_LastLevelIndex"/>, and at most once for this panel. A lost level takes it away at
+/// once, and a wait that ends after the loss does not bring it back over the fallen hero.
 /// </summary>
 public sealed class PlayingTipsPanel : SingletonComponent<PlayingTipsPanel>
 {
@@ -30,6 +31,7 @@ public sealed class PlayingTipsPanel : SingletonComponent<PlayingTipsPanel>
         {
             GameStateObservable.Singleton.Ready += OnReady;
             GameStateObservable.Singleton.Playing += OnPlaying;
+            GameStateObservable.Singleton.Lose += OnLose;
             SceneObject.SetActive(false);
         }
         catch (Exception e)
@@ -45,6 +47,7 @@ public sealed class PlayingTipsPanel : SingletonComponent<PlayingTipsPanel>
         {
             GameStateObservable.Singleton.Ready -= OnReady;
             GameStateObservable.Singleton.Playing -= OnPlaying;
+            GameStateObservable.Singleton.Lose -= OnLose;
         }
         catch (Exception e)
         {
@@ -80,7 +83,10 @@ public sealed class PlayingTipsPanel : SingletonComponent<PlayingTipsPanel>
     {
         try
         {
+            // The timers outlive the level scene; a panel gone with its level has nothing to show.
+            if (IsDestroyed) return;
             if (LevelManager.Singleton!.LevelIndex > c_LastLevelIndex || m_IsShown) return;
+            if (GameStateInfo.Singleton.State != GameState.Playing) return;
             m_IsShown = true;
             SceneObject.SetActive(true);
             CoroutineTimer.Create(m_Wait, Hide);
@@ -91,10 +97,13 @@ public sealed class PlayingTipsPanel : SingletonComponent<PlayingTipsPanel>
         }
     }
 
+    public void OnLose() => Hide();
+
     public void Hide()
     {
         try
         {
+            if (IsDestroyed) return;
             SceneObject.SetActive(false);
         }
         catch (Exception e)

@@ -12,10 +12,11 @@ public sealed class PlayingTipsTests
 {
     private const float c_Frame = HeroCourse.Step;
 
-    private static PlayingTipsPanel Panel => SingletonComponent<PlayingTipsPanel>.Singleton!;
+    /// <summary>The panel of the level loaded now (each level scene brings its own).</summary>
+    private static PlayingTipsPanel Panel => World.Current!.FindFirstObjectOfType<PlayingTipsPanel>()!;
 
     [Fact]
-    public void On_level_1_the_tip_waits_in_proportion_to_the_first_pillar_shows_for_as_long_and_only_once()
+    public void On_level_1_the_tip_waits_in_proportion_to_the_first_pillar_shows_for_as_long_and_comes_with_every_level_scene()
     {
         using var course = new HeroCourse(level: 1, seed: 7);
         float wait = course.Pillar(0).ScaleZ * PlayingTipsPanel.c_EmpiricWait / PlayingTipsPanel.c_EmpiricScaleZ;
@@ -29,15 +30,45 @@ public sealed class PlayingTipsTests
         Assert.True(course.RunUntil(() => !Panel.SceneObject.ActiveSelf));
         Assert.InRange(course.Time - start, 2f * wait - 1e-3f, 2f * wait + 2f * c_Frame + 1e-3f);
 
-        // The panel lives with the persistent screens: on the next level it has been shown already.
+        // The panel belongs to the level: the same level played again shows its tip again.
         GameStateInfo.Singleton.Update(GameState.Lose);
         course.RunUntil(() => course.State == GameState.Over);
         GameStateInfo.Singleton.Update(GameState.Restore);
         Assert.True(course.RunUntil(() => course.State == GameState.Ready));
+        Assert.False(Panel.IsShown);
+        wait = course.Pillar(0).ScaleZ * PlayingTipsPanel.c_EmpiricWait / PlayingTipsPanel.c_EmpiricScaleZ;
+        start = course.Start();
+        Assert.True(course.RunUntil(() => Panel.SceneObject.ActiveSelf));
+        Assert.InRange(course.Time - start, wait - 1e-3f, wait + c_Frame + 1e-3f);
+        Assert.Empty(ErrorReports.Messages);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Levels_2_and_3_show_the_tip_too(int level)
+    {
+        using var course = new HeroCourse(level, seed: 7);
         course.Start();
-        course.Seconds(3f * wait);
-        Assert.True(Panel.IsShown);
+        Assert.True(course.RunUntil(() => Panel.SceneObject.ActiveSelf, (int)(2f * Panel.Wait / c_Frame) + 10));
+    }
+
+    [Theory]
+    // When the level is lost, in seconds after the start tap as a share of the wait: while the tip shows, or before it.
+    [InlineData(1.5f)]
+    [InlineData(0.5f)]
+    public void A_lost_level_takes_the_tip_away_and_a_wait_that_ends_after_the_loss_does_not_bring_it_back(float lostAfter)
+    {
+        using var course = new HeroCourse(level: 1, seed: 7);
+        course.Start();
+        course.Seconds(lostAfter * Panel.Wait);
+        Assert.Equal(lostAfter > 1f, Panel.SceneObject.ActiveSelf);
+
+        GameStateInfo.Singleton.Update(GameState.Lose);
         Assert.False(Panel.SceneObject.ActiveSelf);
+        course.Seconds(2f * Panel.Wait);
+        Assert.False(Panel.SceneObject.ActiveSelf);
+        Assert.Empty(ErrorReports.Messages);
     }
 
     [Fact]
