@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Content;
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
 using Zelvo.Game;
@@ -29,18 +28,8 @@ public sealed class CourseQuickBench : IQuickBench
 
     public IEnumerable<QuickFigure> Run()
     {
-        string folder = Directory.CreateTempSubdirectory("pillarleap-bench-course-").FullName;
-        List<Build> builds;
-        try
-        {
-            builds = Measure(folder);
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
-        yield return new QuickFigure("course-build-max-frame-ms", builds.Max(b => b.WorstCpuMs), CourseThreadClock.MeasuresCpu ? "ms" : "ms-wall");
+        List<Build> builds = GameLaunch.InFolder("pillarleap-bench-course-", Measure);
+        yield return new QuickFigure("course-build-max-frame-ms", builds.Max(b => b.WorstCpuMs), ThreadClock.MeasuresCpu ? "ms" : "ms-wall");
         yield return new QuickFigure("course-build-max-frame-wall-ms", builds.Max(b => b.WorstWallMs), "ms");
         yield return new QuickFigure("level-objects", builds.Average(b => b.Objects), "objects");
         yield return new QuickFigure("level-objects-max", builds.Max(b => b.Objects), "objects");
@@ -48,13 +37,7 @@ public sealed class CourseQuickBench : IQuickBench
 
     private static List<Build> Measure(string folder)
     {
-        using var world = new World(new WorldOptions
-        {
-            BuildList = GameContent.BuildList,
-            InitializerAssemblies = GameContent.Assemblies,
-            DataDirectory = folder,
-            Seed = 11,
-        });
+        using World world = GameLaunch.Create(folder, 11);
         if (!world.RunUntil(() => CourseLaid(), 600, c_Step)) throw new InvalidOperationException("The first level was never built.");
 
         bool trace = Environment.GetEnvironmentVariable("COURSE_BENCH_TRACE") is not null;
@@ -86,10 +69,10 @@ public sealed class CourseQuickBench : IQuickBench
         {
             if (frames == c_MaxFramesPerBuild) throw new InvalidOperationException($"A level was not built within {c_MaxFramesPerBuild} frames.");
             long wallStart = Stopwatch.GetTimestamp();
-            double cpuStart = CourseThreadClock.NowMs();
+            double cpuStart = ThreadClock.NowMs();
             TimeSpan pauseStart = GC.GetTotalPauseDuration();
             world.Step(c_Step);
-            double cpu = CourseThreadClock.NowMs() - cpuStart;
+            double cpu = ThreadClock.NowMs() - cpuStart;
             worstWall = Math.Max(worstWall, Stopwatch.GetElapsedTime(wallStart).TotalMilliseconds);
             if (cpu > worstCpu)
             {

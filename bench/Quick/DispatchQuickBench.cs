@@ -1,16 +1,18 @@
-using System.Diagnostics;
 using Platform.Scenes;
 
 namespace Bench.Quick;
 
 /// <summary>
 /// The frame loop's per-frame step of 10,000 behaviours against a raw loop calling the same method on the same
-/// objects, and the bytes a steady-state frame allocates.
+/// objects, in turns (see <see cref="RatioRounds"/>) and on the thread's CPU clock, so that time spent waiting for a
+/// core on a busy machine counts for neither; and the bytes a steady-state frame allocates.
 /// </summary>
 public sealed class DispatchQuickBench : IQuickBench
 {
     private const int c_Behaviours = 10_000;
     private const int c_Frames = 2_000;
+    private const int c_Rounds = 9;
+    private const int c_DroppedRounds = 2;
 
     public string Name => "dispatch";
 
@@ -21,26 +23,27 @@ public sealed class DispatchQuickBench : IQuickBench
         for (int i = 0; i < c_Behaviours; i++) workers[i] = new SceneObject("w" + i).AddComponent<Worker>();
         world.RunFrames(300);
 
-        double best = double.MaxValue;
-        double bestRaw = double.MaxValue;
-        for (int round = 0; round < 5; round++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            for (int f = 0; f < c_Frames; f++) world.Step(1f / 60f);
-            best = Math.Min(best, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-
-            start = Stopwatch.GetTimestamp();
-            for (int f = 0; f < c_Frames; f++)
-                for (int i = 0; i < workers.Length; i++) workers[i].Work();
-            bestRaw = Math.Min(bestRaw, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
+        RatioRounds.Result result = RatioRounds.Run(c_Rounds, c_DroppedRounds,
+            () =>
+            {
+                double start = ThreadClock.NowMs();
+                for (int f = 0; f < c_Frames; f++) world.Step(1f / 60f);
+                return ThreadClock.NowMs() - start;
+            },
+            () =>
+            {
+                double start = ThreadClock.NowMs();
+                for (int f = 0; f < c_Frames; f++)
+                    for (int i = 0; i < workers.Length; i++) workers[i].Work();
+                return ThreadClock.NowMs() - start;
+            });
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < 1_000; f++) world.Step(1f / 60f);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        yield return new QuickFigure("dispatch-ratio", best / bestRaw, "x");
-        yield return new QuickFigure("dispatch-frame-us", best * 1000.0 / c_Frames, "us");
+        yield return new QuickFigure("dispatch-ratio", result.Ratio, "x");
+        yield return new QuickFigure("dispatch-frame-us", result.Measured * 1000.0 / c_Frames, "us");
         yield return new QuickFigure("alloc-per-frame", allocated / 1_000.0, "bytes");
     }
 }

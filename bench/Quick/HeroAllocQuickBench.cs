@@ -1,4 +1,3 @@
-using Content;
 using Content.Autoplay;
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
@@ -22,32 +21,14 @@ public sealed class HeroAllocQuickBench : IQuickBench
 
     public IEnumerable<QuickFigure> Run()
     {
-        string folder = Directory.CreateTempSubdirectory("pillarleap-bench-hero-alloc-").FullName;
-        (long bytes, int frames, int allocating) result;
-        try
-        {
-            result = Measure(folder);
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
+        (long bytes, int frames, int allocating) result = GameLaunch.InFolder("pillarleap-bench-hero-alloc-", Measure);
         yield return new QuickFigure("alloc-per-play-frame", result.bytes / (double)result.frames, "bytes");
         yield return new QuickFigure("play-frames-allocating", 100.0 * result.allocating / result.frames, "%");
     }
 
     private static (long Bytes, int Frames, int Allocating) Measure(string folder)
     {
-        // A fresh launch: the game's process-wide singletons start over, as they would in a new process.
-        StaticState.ResetAll();
-        using var world = new World(new WorldOptions
-        {
-            BuildList = GameContent.BuildList,
-            InitializerAssemblies = GameContent.Assemblies,
-            DataDirectory = folder,
-            Seed = 5,
-        });
+        using World world = GameLaunch.Create(folder, 5);
         world.GetSystem<AutoplayBot>();
         long bytes = 0;
         int frames = 0, allocating = 0;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Content;
 using Content.Autoplay;
 using Platform.Scenes;
 using Zelvo.Engine.Essential;
@@ -8,12 +7,13 @@ namespace Bench.Quick;
 
 /// <summary>
 /// Whole levels played by the bot in the headless host at the fixed 1/60 s step, from the restart that loads a
-/// level (so its build is included) to the restart that loads the next: frames per second of wall time. A few
-/// levels are played first so that the runtime has compiled what a level runs.
+/// level (so its build is included) to the restart that loads the next: frames per second of wall time. Forty
+/// levels are played first, in this benchmark's own process: code that runs once a level needs that many before the
+/// runtime has compiled it for good, as in the course benchmark.
 /// </summary>
 public sealed class HeroLevelQuickBench : IQuickBench
 {
-    private const int c_WarmUpLevels = 6;
+    private const int c_WarmUpLevels = 40;
     private const int c_MeasuredLevels = 12;
     private const int c_MaxFramesPerLevel = 6000;
 
@@ -21,31 +21,13 @@ public sealed class HeroLevelQuickBench : IQuickBench
 
     public IEnumerable<QuickFigure> Run()
     {
-        string folder = Directory.CreateTempSubdirectory("pillarleap-bench-hero-").FullName;
-        double fps;
-        try
-        {
-            fps = Measure(folder);
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
+        double fps = GameLaunch.InFolder("pillarleap-bench-hero-", Measure);
         yield return new QuickFigure("headless-level-fps", fps, "fps");
     }
 
     private static double Measure(string folder)
     {
-        // A fresh launch: the game's process-wide singletons start over, as they would in a new process.
-        StaticState.ResetAll();
-        using var world = new World(new WorldOptions
-        {
-            BuildList = GameContent.BuildList,
-            InitializerAssemblies = GameContent.Assemblies,
-            DataDirectory = folder,
-            Seed = 7,
-        });
+        using World world = GameLaunch.Create(folder, 7);
         var host = new HeadlessHost(world);
         world.GetSystem<AutoplayBot>();
         GameStateObservable.Singleton.Restart += OnRestart;

@@ -85,7 +85,8 @@ public sealed class InputUiQuickBench : IQuickBench
 
     private static (double Microseconds, double Bytes) Measure(Action<int> frame)
     {
-        for (int f = 0; f < 200; f++) frame(f);
+        int warm = 0;
+        WarmUp.For(() => frame(warm++));
         double best = double.MaxValue;
         for (int round = 0; round < 3; round++)
         {

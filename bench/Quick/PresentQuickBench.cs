@@ -30,7 +30,7 @@ public sealed class PresentQuickBench : IQuickBench
         world.Step(c_Step);
         var rig = new Rig();
 
-        for (int i = 0; i < 3; i++) rig.Flight(world);
+        WarmUp.For(() => rig.Flight(world));
 
         double best = double.MaxValue;
         for (int round = 0; round < 3; round++)

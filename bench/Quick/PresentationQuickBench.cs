@@ -54,7 +54,7 @@ public sealed class PresentationQuickBench : IQuickBench
             speaker.Play();
         }
 
-        world.RunFrames(600);
+        WarmUp.For(() => world.RunFrames(100));
         double best = double.MaxValue;
         for (int round = 0; round < 3; round++)
         {

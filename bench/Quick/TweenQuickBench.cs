@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Platform.Scenes;
 using Platform.Tweening;
 
@@ -6,12 +5,15 @@ namespace Bench.Quick;
 
 /// <summary>
 /// 10,000 concurrent float tweens (out-quad) stepped by the world's frame loop, against a raw loop computing the
-/// same eased values from the same start times into the same setters; and the bytes a steady-state frame allocates.
+/// same eased values from the same start times into the same setters, in turns (see <see cref="RatioRounds"/>) and on
+/// the thread's CPU clock (see <see cref="ThreadClock"/>); and the bytes a steady-state frame allocates.
 /// </summary>
 public sealed class TweenQuickBench : IQuickBench
 {
     private const int c_Tweens = 10_000;
     private const int c_Frames = 1_000;
+    private const int c_Rounds = 9;
+    private const int c_DroppedRounds = 2;
     private const float c_Step = 1f / 60f;
     private const float c_Duration = 10_000f;
 
@@ -36,30 +38,31 @@ public sealed class TweenQuickBench : IQuickBench
         for (int i = 0; i < c_Tweens; i++) ends[i] = i;
         double rawClock = 0;
 
-        double best = double.MaxValue;
-        double bestRaw = double.MaxValue;
-        for (int round = 0; round < 7; round++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            for (int f = 0; f < c_Frames; f++) world.Step(c_Step);
-            best = Math.Min(best, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-
-            start = Stopwatch.GetTimestamp();
-            for (int f = 0; f < c_Frames; f++)
+        RatioRounds.Result result = RatioRounds.Run(c_Rounds, c_DroppedRounds,
+            () =>
             {
-                rawClock += c_Step;
-                RawFrame(rawClock, starts, ends, setters);
-            }
-            bestRaw = Math.Min(bestRaw, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
+                double start = ThreadClock.NowMs();
+                for (int f = 0; f < c_Frames; f++) world.Step(c_Step);
+                return ThreadClock.NowMs() - start;
+            },
+            () =>
+            {
+                double start = ThreadClock.NowMs();
+                for (int f = 0; f < c_Frames; f++)
+                {
+                    rawClock += c_Step;
+                    RawFrame(rawClock, starts, ends, setters);
+                }
+                return ThreadClock.NowMs() - start;
+            });
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < c_Frames; f++) world.Step(c_Step);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         if (Tweens.ActiveCount != c_Tweens) throw new InvalidOperationException("the tweens ended before the measurement did");
 
-        yield return new QuickFigure("tween-ratio", best / bestRaw, "x");
-        yield return new QuickFigure("tween-frame-us", best * 1000.0 / c_Frames, "us");
+        yield return new QuickFigure("tween-ratio", result.Ratio, "x");
+        yield return new QuickFigure("tween-frame-us", result.Measured * 1000.0 / c_Frames, "us");
         yield return new QuickFigure("tween-alloc-per-frame", (double)allocated / c_Frames, "bytes");
         yield return new QuickFigure("tween-churn-alloc-per-frame", ChurnAllocation(world), "bytes");
     }

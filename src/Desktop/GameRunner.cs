@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Desktop.Cli;
 using Desktop.Recording;
 using Platform.Persistence;
@@ -62,10 +63,34 @@ public static class GameRunner
         }
         var data = DataFolder.Resolve(options.DataDir, Application.DefaultIdentifier);
         if (data is null) errors.WriteLine("No home folder was found: the game runs without saving.");
+        else Hosting.StartupProfile.Start(data.Root, options.Headless);
+        // A recorded run's options go into its record's first line, and making their JSON the first time takes the
+        // library tens of milliseconds; a worker makes it while the world is set up and the window opens.
+        DesktopOptions given = options;
+        Task<JsonObject>? recordedOptions = replay is null && (!options.Headless || options.RecordPath is not null)
+            ? Task.Run(() => RunOptions.Recorded(given, seed))
+            : null;
         using Stream? recordFile = RecordFile.Open(options.RecordPath, errors);
         if (options.RecordPath is not null && recordFile is null) return CommandLine.ExitUsage;
         IReadOnlyList<RecordedFile> startFiles = StartFiles.Read(data?.Root);
         using FileLogSink? logFile = data is null ? null : FileLogSink.Attach(data.LogPath, clock: () => DateTimeOffset.Now);
+        // Made before the window, so that it is undone after the window has closed.
+        using var workingFolder = new WorkingFolderRestore();
+        Hosting.HostWindow? window = null;
+        if (!options.Headless)
+        {
+            options = options.WithAbsolutePaths();
+            // Raylib saves its own F12 screenshots into the working folder it finds when the window opens.
+            if (data is not null) EnterScreenshotsFolder(data);
+            // The window before the world: while the display server makes it, the runtime compiles the first frames' code.
+            window = Hosting.HostWindow.TryOpen(options, hooks ?? new Hosting.HostHooks());
+            if (window is null)
+            {
+                Log.Error(Hosting.WindowHost.c_NoWindowMessage);
+                return 1;
+            }
+        }
+        using Hosting.HostWindow? openWindow = window;
         using var world = new World(new WorldOptions
         {
             BuildList = options.Scene switch
@@ -88,27 +113,14 @@ public static class GameRunner
         // From here to the end of the run, the summary included, a signal means a clean quit.
         using var signals = new QuitOnSignal(world);
         // The bot, when asked for; it prints its summary when the run ends.
-        using var autoplay = Autoplay.AutoplayRun.Attach(world, options, seed, output);
+        using var autoplay = Autoplay.AutoplayRun.Attach(world, given, seed, output);
         attach?.Invoke(world);
         // Recorded to --record's file and, in the window, in memory for F10; or played from a record.
-        using var session = RunSession.Start(world, options, seed, startFiles, recordFile, inMemory: !options.Headless, replay);
+        using var session = RunSession.Start(world, given, seed, startFiles, recordFile, inMemory: !options.Headless, replay, recordedOptions);
 
         if (!options.Headless)
         {
-            options = options.WithAbsolutePaths();
-            // Raylib saves its own F12 screenshots into the working folder it finds when the window opens; the
-            // folder the run began in is the working folder again once the window is gone.
-            string before = Environment.CurrentDirectory;
-            if (data is not null) EnterScreenshotsFolder(data);
-            int shown;
-            try
-            {
-                shown = Hosting.WindowHost.Run(world, options, hooks ?? new Hosting.HostHooks(), session);
-            }
-            finally
-            {
-                Directory.SetCurrentDirectory(before);
-            }
+            int shown = Hosting.WindowHost.Run(world, options, hooks ?? new Hosting.HostHooks(), session, window);
             int replayed = session.Finish(errors);
             return shown != 0 ? shown : replayed;
         }
@@ -122,6 +134,17 @@ public static class GameRunner
         int code = session.Finish(errors);
         output.Flush();
         return code;
+    }
+
+    /// <summary>Puts back, when disposed, the working folder there was when it was made.</summary>
+    private sealed class WorkingFolderRestore : IDisposable
+    {
+        private readonly string r_Folder = Environment.CurrentDirectory;
+
+        public void Dispose()
+        {
+            if (Environment.CurrentDirectory != r_Folder) Directory.SetCurrentDirectory(r_Folder);
+        }
     }
 
     private static void EnterScreenshotsFolder(DataFolder data)

@@ -24,10 +24,7 @@ public static class CourseScene
 
     public static void Build()
     {
-        // The previous level's objects are gone by now and the new ones not yet made: a young collection here finds
-        // almost nothing alive, and leaves the whole budget to the build, so the build's frames never pause to copy
-        // a living course.
-        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        // No collection here: the panel before a level has collected and set room aside for this build (see LevelGarbage).
         CourseAssets.EnsureCreated();
         CoursePalette palette = CourseAssets.Palette;
 

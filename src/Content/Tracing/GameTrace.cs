@@ -32,7 +32,11 @@ public static class GameTrace
             + $"padding {ScreenCompatibility.PaddingBottomInPixel} {ScreenCompatibility.PaddingTopInPixel} "
             + $"{ScreenCompatibility.PaddingLeftInPixel} {ScreenCompatibility.PaddingRightInPixel}");
 
-    private static void OnGameStateUpdated(GameState gameState) => Trace.Write("state", gameState.ToString());
+    private static void OnGameStateUpdated(GameState gameState)
+    {
+        // The state's name is only made when someone reads the trace.
+        if (Trace.Enabled) Trace.Write("state", gameState.ToString());
+    }
 
     private static void OnSceneLoaded(Scene scene)
     {

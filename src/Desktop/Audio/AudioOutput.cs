@@ -32,7 +32,11 @@ internal sealed unsafe class AudioOutput : IDisposable
         }
     }
 
-    public static AudioOutput Open()
+    /// <summary>
+    /// Opens the device without touching the game, so the host may do it on a worker thread while the window is
+    /// being made (the sound libraries take tens of milliseconds to probe); true when a device is ready.
+    /// </summary>
+    public static bool OpenDevice()
     {
         QuietenAlsa();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -40,6 +44,12 @@ internal sealed unsafe class AudioOutput : IDisposable
         Raylib.InitAudioDevice();
         bool ready = Raylib.IsAudioDeviceReady();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return ready;
+    }
+
+    /// <summary>The output for a device that <see cref="OpenDevice"/> opened (or failed to); called on the main thread.</summary>
+    public static AudioOutput Opened(bool ready)
+    {
         if (!ready) Log.Warning("No sound device: the game runs without sound.");
         return new AudioOutput(ready);
     }

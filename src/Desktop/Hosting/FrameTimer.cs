@@ -13,6 +13,7 @@ internal sealed class FrameTimer
     public const float NominalStep = 1f / 60f;
 
     private readonly Func<double> r_Now;
+    private double m_First = double.NaN;
     private double m_Last = double.NaN;
     private bool m_Resumed;
 
@@ -26,10 +27,14 @@ internal sealed class FrameTimer
     /// <summary>The last raw frame time, unclamped, for the overlay.</summary>
     public double RawSeconds { get; private set; }
 
+    /// <summary>Real seconds from the first call of <see cref="Next"/> to the latest one.</summary>
+    public double SinceFirstSeconds => double.IsNaN(m_First) ? 0 : m_Last - m_First;
+
     /// <summary>The next frame's step in seconds.</summary>
     public float Next()
     {
         double now = r_Now();
+        if (double.IsNaN(m_First)) m_First = now;
         double raw = double.IsNaN(m_Last) ? NominalStep : now - m_Last;
         m_Last = now;
         RawSeconds = raw;

@@ -8,6 +8,9 @@ internal sealed class HostHooks
     /// <summary>Called after each shown frame, on the main thread, with the number of frames shown so far.</summary>
     public Action<int>? AfterFrame { get; init; }
 
+    /// <summary>Called once the world's renderer exists, before the first frame (the benchmark reads its batches).</summary>
+    public Action<Rendering.WorldRenderer>? RendererCreated { get; init; }
+
     /// <summary>Draw as fast as possible: no vsync, no frame cap (the benchmark).</summary>
     public bool Uncapped { get; init; }
 

@@ -34,40 +34,38 @@ namespace Desktop.Hosting;
 /// </summary>
 public static class WindowHost
 {
-    private const string c_Title = "Pillar Leap";
+    /// <summary>The error when the window cannot be opened.</summary>
+    internal const string c_NoWindowMessage = "The window could not be opened (is there a display?).";
+
+    /// <summary>Starts the log line written once the first frame is on screen (start-up is measured by it).</summary>
+    internal const string c_FirstFrameMessage = "First frame on screen";
+
+    // A scene that never shows anything still gets its window drawn after this long.
+    private const double c_MaxSecondsBeforeFirstFrame = 1.0;
 
     public static int Run(World world, DesktopOptions options) => Run(world, options, new HostHooks());
 
-    internal static int Run(World world, DesktopOptions options, HostHooks hooks, RunSession? session = null)
+    /// <summary>Runs <paramref name="world"/> in <paramref name="window"/>, or in a window opened here when none is given.</summary>
+    internal static int Run(World world, DesktopOptions options, HostHooks hooks, RunSession? session = null, HostWindow? window = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (!hooks.Uncapped) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, c_Title);
-        if (!Raylib.IsWindowReady())
+        using HostWindow? own = window is null ? HostWindow.TryOpen(options, hooks) : null;
+        HostWindow? open = window ?? own;
+        if (open is null)
         {
-            Log.Error("The window could not be opened (is there a display?).");
+            Log.Error(c_NoWindowMessage);
             return 1;
         }
-        WindowIcon.Apply();
-        XErrorWatch.TryInstall();
         try
         {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(180, 320);
-            Raylib.SetTargetFPS(hooks.Uncapped ? 0 : 60);
             HostServices.Configure(world, options, windowed: true, session?.Replayed);
-            var loop = new HostLoop(world, options, hooks, session ?? RunSession.Start(world, options, world.Options.Seed, Array.Empty<RecordedFile>(), null, false, null));
+            var loop = new HostLoop(world, options, hooks, session ?? RunSession.Start(world, options, world.Options.Seed, Array.Empty<RecordedFile>(), null, false, null), open);
             return loop.Run();
         }
         finally
         {
             GlfwHooks.Reset();
-            Raylib.CloseWindow();
-            XErrorWatch.Uninstall();
         }
     }
 
@@ -82,13 +80,15 @@ public static class WindowHost
         private readonly FrameCapturer r_Capturer = new();
         private readonly RenderRegistry r_Registry;
         private readonly RunSession r_Session;
+        private readonly HostWindow r_Window;
         private readonly ScreenshotNotice r_Notice = new();
         private readonly HostSettings r_Settings = new(Application.DataDirectory);
         private bool m_Paused;
         private bool m_HadFocus;
 
-        public HostLoop(World world, DesktopOptions options, HostHooks hooks, RunSession session)
+        public HostLoop(World world, DesktopOptions options, HostHooks hooks, RunSession session, HostWindow window)
         {
+            r_Window = window;
             r_World = world;
             r_Options = options;
             r_Hooks = hooks;
@@ -102,11 +102,12 @@ public static class WindowHost
             if (!r_Input.UsesCallbacks)
                 Log.Warning($"Input falls back on per-frame state, so a press and release between two frames may be missed: {GlfwHooks.FailureReason}");
             IHostInputSink game = r_Hooks.InputSink ?? new InputFeedSink();
-            using var audio = AudioOutput.Open();
+            using AudioOutput audio = r_Window.TakeAudio();
             audio.Muted = r_Settings.Muted;
             // The speaker button takes its own clicks; all other input goes on to the game.
             var speaker = new SpeakerButton(game, () => ToggleMute(audio));
             using var renderer = new WorldRenderer();
+            r_Hooks.RendererCreated?.Invoke(renderer);
             using var font = HostFont.Load();
             var ui = new UiRenderer(renderer.Textures, font);
             // The ad library's and account service's screens, over the game; they take the clicks meant for them.
@@ -148,6 +149,14 @@ public static class WindowHost
                         audio.Update(r_World);
                     }
 
+                    // Until the first scene has something to show, frames are stepped but not presented, so the
+                    // window's first picture is the game's and not an empty clear.
+                    if (shown == 0 && !minimised && !HasContent(ui, services) && r_Timer.SinceFirstSeconds < c_MaxSecondsBeforeFirstFrame)
+                    {
+                        Raylib.PollInputEvents();
+                        continue;
+                    }
+
                     bool last = r_Options.Frames is int frames && shown + 1 >= frames;
                     Raylib.BeginDrawing();
                     r_World.BeginDraw();
@@ -180,6 +189,7 @@ public static class WindowHost
                     Raylib.EndDrawing();
                     r_Registry.CompleteCaptures();
                     shown++;
+                    if (shown == 1) LogFirstFrame();
                     r_Hooks.AfterFrame?.Invoke(shown);
                     if (last)
                     {
@@ -197,6 +207,16 @@ public static class WindowHost
                 r_Registry.Capturer = null;
                 TextMetrics.Measurer = previousMeasurer;
             }
+        }
+
+        private bool HasContent(UiRenderer ui, ServicePresenter services) =>
+            r_Registry.CamerasInDrawOrder.Count > 0 || ui.HasGraphics(r_World) || services.HasAnything;
+
+        private static void LogFirstFrame()
+        {
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            double seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{c_FirstFrameMessage} {seconds:0.000} s after start."));
         }
 
         // A window that has not had the focus yet (the window library asks for it at start, but a window manager may

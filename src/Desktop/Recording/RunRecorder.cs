@@ -23,11 +23,14 @@ internal sealed class RunRecorder : IDisposable
     private readonly Action<PlayerAnswer> r_OnApplied;
     private readonly List<string> r_Traces = new(8);
     private readonly Action<InputEvent> r_OnTaken;
+    private Func<RecordHeader>? m_PendingHeader;
     private ScreenState? m_Screen;
     private int m_TraceFrame;
     private bool m_Finished;
 
-    public RunRecorder(World world, RecordWriter writer, RecordHeader header)
+    /// <param name="header">made when the record's first line is written, before anything else in it: at the first
+    /// frame or pause at the latest, so that it may still be in the making while the window opens</param>
+    public RunRecorder(World world, RecordWriter writer, Func<RecordHeader> header)
     {
         r_Writer = writer;
         r_OnTaken = OnTaken;
@@ -36,14 +39,22 @@ internal sealed class RunRecorder : IDisposable
         r_OnApplied = OnApplied;
         r_Answers = world.GetSystem<PlayerAnswers>();
         r_Answers.Applied += r_OnApplied;
-        writer.Header(header);
+        m_PendingHeader = header;
     }
 
-    public RecordWriter Writer => r_Writer;
+    public RecordWriter Writer
+    {
+        get
+        {
+            WriteHeader();
+            return r_Writer;
+        }
+    }
 
     /// <summary>Called before <paramref name="frame"/> is stepped with <paramref name="step"/>.</summary>
     public void BeforeFrame(int frame, float step)
     {
+        WriteHeader();
         WriteTraces();
         ScreenState screen = ScreenState.Current;
         if (m_Screen != screen)
@@ -67,6 +78,7 @@ internal sealed class RunRecorder : IDisposable
     /// <summary>The application pauses or resumes before <paramref name="frame"/>.</summary>
     public void Pause(int frame, bool paused)
     {
+        WriteHeader();
         WriteTraces();
         r_Writer.Pause(frame, paused);
     }
@@ -79,6 +91,7 @@ internal sealed class RunRecorder : IDisposable
     {
         if (m_Finished) return;
         m_Finished = true;
+        WriteHeader();
         WriteFrame(m_TraceFrame);
         WriteTraces();
         r_Writer.Finish(frames, quit);
@@ -92,6 +105,13 @@ internal sealed class RunRecorder : IDisposable
     }
 
     private void OnTaken(InputEvent input) => r_Inputs.Add(input);
+
+    private void WriteHeader()
+    {
+        if (m_PendingHeader is not { } header) return;
+        m_PendingHeader = null;
+        r_Writer.Header(header());
+    }
 
     private void OnApplied(PlayerAnswer answer) => r_Applied.Add(answer);
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Desktop.Cli;
 using Platform.Persistence;
 using Platform.Scenes;
@@ -46,10 +47,11 @@ internal sealed class RunSession : IDisposable
 
     /// <summary>
     /// The session of a run about to play its first frame: recording into <paramref name="file"/> and, when
-    /// <paramref name="inMemory"/>, into memory; or playing <paramref name="replay"/> back.
+    /// <paramref name="inMemory"/>, into memory; or playing <paramref name="replay"/> back. The recorded options are
+    /// <paramref name="recordedOptions"/>' result when it is given (made ahead on a worker), else made here.
     /// </summary>
     public static RunSession Start(World world, DesktopOptions options, int seed, IReadOnlyList<RecordedFile> startFiles,
-                                   Stream? file, bool inMemory, Replayer? replay)
+                                   Stream? file, bool inMemory, Replayer? replay, Task<JsonObject>? recordedOptions = null)
     {
         if (replay is not null)
         {
@@ -60,8 +62,12 @@ internal sealed class RunSession : IDisposable
         if (file is null && !inMemory) return new RunSession(world, null, null, null);
         MemoryStream? memory = inMemory ? new MemoryStream() : null;
         Stream[] targets = new[] { file, memory }.OfType<Stream>().ToArray();
-        var header = new RecordHeader(AppVersion.Informational, seed, Progress(), RunOptions.Recorded(options, seed), startFiles) { Window = !options.Headless };
-        return new RunSession(world, new RunRecorder(world, new RecordWriter(targets), header), memory, null);
+        // What the run starts from is read now; only the options' JSON may still be in the making on a worker.
+        string version = AppVersion.Informational;
+        int progress = Progress();
+        Task<JsonObject> recorded = recordedOptions ?? Task.FromResult(RunOptions.Recorded(options, seed));
+        RecordHeader Header() => new(version, seed, progress, recorded.GetAwaiter().GetResult(), startFiles) { Window = !options.Headless };
+        return new RunSession(world, new RunRecorder(world, new RecordWriter(targets), Header), memory, null);
     }
 
     /// <summary>The levels completed, as the world's preferences hold them now.</summary>

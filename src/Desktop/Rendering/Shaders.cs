@@ -1,9 +1,11 @@
 namespace Desktop.Rendering;
 
 /// <summary>
-/// The lit instanced shader. Desktop Raylib runs an OpenGL 3.3 core context, so GLSL 330 is always
+/// The lit instanced shaders. Desktop Raylib runs an OpenGL 3.3 core context, so GLSL 330 is always
 /// available. Lighting is computed per vertex in the platform's world space: a directional light plus a soft
-/// hemispheric ambient term (surfaces facing up receive a little more of it).
+/// hemispheric ambient term (surfaces facing up receive a little more of it). Untextured batches, most of a
+/// scene, have a fragment stage of their own that only passes the colour on: under software rendering the
+/// texture fetch of every fragment is a large share of a frame.
 /// </summary>
 internal static class Shaders
 {
@@ -48,6 +50,22 @@ internal static class Shaders
             fragColor = vec4(instanceColor.rgb * mix(vec3(1.0), shade, lit), instanceColor.a);
             fragUv = vertexTexCoord * instanceUv.xy + instanceUv.zw;
             gl_Position = viewProjection * world;
+        }
+        """;
+
+    /// <summary>The vertex stage without the texture coordinates, for <see cref="UntexturedFragment"/>.</summary>
+    public static readonly string UntexturedVertex = Vertex
+        .Replace("out vec2 fragUv;\n", "", StringComparison.Ordinal)
+        .Replace("    fragUv = vertexTexCoord * instanceUv.xy + instanceUv.zw;\n", "", StringComparison.Ordinal);
+
+    public const string UntexturedFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 

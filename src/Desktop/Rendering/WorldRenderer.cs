@@ -23,21 +23,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<LineRenderer> r_Lines = new();
     private readonly LineDrawer r_LineDrawer = new();
     private readonly ParticleDrawer r_ParticleDrawer = new();
-    private Shader m_Shader;
-    private int m_ViewProjectionLocation, m_LightDirectionLocation, m_LightColorLocation, m_AmbientLocation, m_LitLocation, m_TextureLocation;
+    private readonly LitShader r_Textured;
+    private readonly LitShader r_Untextured;
     private int m_PruneCountdown;
 
     public WorldRenderer()
     {
-        m_Shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
-        if (m_Shader.Id == 0 || m_Shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The lit instanced shader did not compile; see the log above for the driver's message.");
-        m_ViewProjectionLocation = Raylib.GetShaderLocation(m_Shader, "viewProjection");
-        m_LightDirectionLocation = Raylib.GetShaderLocation(m_Shader, "lightDirection");
-        m_LightColorLocation = Raylib.GetShaderLocation(m_Shader, "lightColor");
-        m_AmbientLocation = Raylib.GetShaderLocation(m_Shader, "ambientColor");
-        m_LitLocation = Raylib.GetShaderLocation(m_Shader, "lit");
-        m_TextureLocation = Raylib.GetShaderLocation(m_Shader, "texture0");
+        r_Textured = new LitShader(Shaders.Vertex, Shaders.Fragment);
+        try
+        {
+            r_Untextured = new LitShader(Shaders.UntexturedVertex, Shaders.UntexturedFragment);
+        }
+        catch
+        {
+            r_Textured.Dispose();
+            throw;
+        }
     }
 
     public TextureCache Textures { get; } = new();
@@ -45,6 +46,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Instances and draw calls of the last frame, for the overlay and the benchmark.</summary>
     public int DrawnInstances { get; private set; }
     public int DrawCalls { get; private set; }
+
+    /// <summary>The batches of the last camera drawn in the last frame.</summary>
+    public IReadOnlyList<InstanceBatch> LastBatches => r_Used;
 
     public void Draw(RenderRegistry registry)
     {
@@ -162,19 +166,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (batch.Key.Transparent == transparent) { any = true; break; }
         if (!any) return;
 
-        Rlgl.EnableShader(m_Shader.Id);
-        Rlgl.SetUniformMatrix(m_ViewProjectionLocation, Matrix4x4.Transpose(viewProjection));
         Light? sun = registry.Sun;
         Vector3 direction = sun is not null ? sun.Transform.Forward : new Vector3(0, -1, 0);
         Color sunColor = sun is not null ? sun.Color * sun.Intensity : Color.Black;
         var lightColor = new Vector3(sunColor.R, sunColor.G, sunColor.B);
         Color ambient = registry.AmbientLight;
         var ambientColor = new Vector3(ambient.R, ambient.G, ambient.B);
-        int slot = 0;
-        Rlgl.SetUniform(m_LightDirectionLocation, &direction, Gl.c_UniformVec3, 1);
-        Rlgl.SetUniform(m_LightColorLocation, &lightColor, Gl.c_UniformVec3, 1);
-        Rlgl.SetUniform(m_AmbientLocation, &ambientColor, Gl.c_UniformVec3, 1);
-        Rlgl.SetUniform(m_TextureLocation, &slot, Gl.c_UniformInt, 1);
         Rlgl.ActiveTextureSlot(0);
 
         // Front faces wind clockwise on screen (the left-handed convention survives the projection), which
@@ -188,16 +185,28 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Rlgl.DisableDepthMask();
         }
 
-        foreach (InstanceBatch batch in r_Used)
+        // Opaque batches go untextured first, then textured, so that each program is bound once; transparent ones
+        // keep their order, since it decides what shows through what.
+        LitShader? bound = null;
+        for (int pass = 0; pass < (transparent ? 1 : 2); pass++)
         {
-            if (batch.Key.Transparent != transparent) continue;
-            GpuMesh gpu = MeshOf(batch.Key.Mesh);
-            float lit = batch.Key.Lit ? 1f : 0f;
-            Rlgl.SetUniform(m_LitLocation, &lit, Gl.c_UniformFloat, 1);
-            Rlgl.EnableTexture(Textures.Get(batch.Key.Texture));
-            gpu.DrawInstanced(batch.Data, batch.Count);
-            DrawnInstances += batch.Count;
-            DrawCalls++;
+            foreach (InstanceBatch batch in r_Used)
+            {
+                if (batch.Key.Transparent != transparent) continue;
+                bool textured = HasTexture(batch.Key);
+                if (!transparent && textured != (pass == 1)) continue;
+                LitShader shader = textured ? r_Textured : r_Untextured;
+                if (shader != bound)
+                {
+                    shader.Bind(viewProjection, direction, lightColor, ambientColor);
+                    bound = shader;
+                }
+                shader.SetLit(batch.Key.Lit);
+                if (textured) Rlgl.EnableTexture(Textures.Get(batch.Key.Texture));
+                MeshOf(batch.Key.Mesh).DrawInstanced(batch.Data, batch.Count);
+                DrawnInstances += batch.Count;
+                DrawCalls++;
+            }
         }
 
         Rlgl.DisableTexture();
@@ -206,6 +215,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableShader();
     }
+
+    private static bool HasTexture(in BatchKey key) => key.Texture is { IsDestroyed: false };
 
     // Projected radii, in pixels, below which round primitives drop to detail level 1 and 2. Triangle setup
     // is the cost that grows fastest under software rendering, and a small sphere gains nothing from more.
@@ -244,7 +255,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         foreach (GpuMesh mesh in r_Meshes.Values) mesh.Dispose();
         r_Meshes.Clear();
         Textures.Dispose();
-        if (m_Shader.Id != 0) Raylib.UnloadShader(m_Shader);
-        m_Shader = default;
+        r_Textured.Dispose();
+        r_Untextured.Dispose();
     }
 }

@@ -39,6 +39,17 @@ internal sealed class ServicePresenter : IDisposable
 
     public IHostInputSink Filter(IHostInputSink game) => new ServiceInputFilter(game, this);
 
+    /// <summary>Whether a banner, a full-screen ad or a dialog is up: something to show even before the game has a picture.</summary>
+    public bool HasAnything
+    {
+        get
+        {
+            AdLibrary? ads = Ads;
+            return (ads?.Network.IsBannerVisible ?? false) || ads?.Network.FullScreen is not null || ads is { Privacy.IsOpen: true }
+                || Account is { IsExitDialogOpen: true };
+        }
+    }
+
     public void Draw()
     {
         r_Targets.Clear();

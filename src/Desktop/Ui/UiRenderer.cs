@@ -46,9 +46,7 @@ internal sealed unsafe class UiRenderer
         for (int c = 0; c < canvases.Count; c++)
         {
             Canvas canvas = canvases[c];
-            if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
-            r_Graphics.Clear();
-            UIEventSystem.CollectGraphics(canvas.Transform, r_Graphics);
+            if (!CollectGraphics(canvas)) continue;
             foreach (Graphic graphic in r_Graphics)
             {
                 // Rectangles follow their parents lazily; bring this one up to date before reading where it is.
@@ -60,6 +58,25 @@ internal sealed unsafe class UiRenderer
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>Whether any canvas has a graphic to draw; the host asks this until its first frame is on screen.</summary>
+    public bool HasGraphics(World world)
+    {
+        if (!world.TryGetSystem(out UIEventSystem events)) return false;
+        IReadOnlyList<Canvas> canvases = events.CanvasesInDrawOrder;
+        for (int c = 0; c < canvases.Count; c++)
+            if (CollectGraphics(canvases[c]) && r_Graphics.Count > 0) return true;
+        return false;
+    }
+
+    /// <summary>Fills the list with the graphics of <paramref name="canvas"/>; false when it is not an active root canvas.</summary>
+    private bool CollectGraphics(Canvas canvas)
+    {
+        r_Graphics.Clear();
+        if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) return false;
+        UIEventSystem.CollectGraphics(canvas.Transform, r_Graphics);
+        return true;
     }
 
     private void DrawImage(Image image, Canvas canvas, int screenHeight)

@@ -99,6 +99,9 @@ public sealed class SceneObject : EngineObject
             throw new ArgumentException($"{type.Name} is not a concrete component type.", nameof(type));
         if (m_Life.IsDestroyed) throw new InvalidOperationException($"Cannot add {type.Name} to destroyed object '{Name}'.");
         r_World?.CheckNotDrawing();
+        // Holding the type's constructor keeps the runtime's per-type reflection cache, where the activator keeps what
+        // it needs, alive through full collections; else the first copy of each type after one would build it again.
+        s_Constructors.GetOrAdd(type, static t => t.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes));
         var component = (Component)Activator.CreateInstance(type)!;
         if (component is Transform replacement)
         {
@@ -237,6 +240,8 @@ public sealed class SceneObject : EngineObject
         m_Transform.m_Parent?.m_Children.Remove(m_Transform);
         MarkSubtreeDestroyed(this);
     }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, System.Reflection.ConstructorInfo?> s_Constructors = new();
 
     private static void MarkSubtreeDestroyed(SceneObject sceneObject)
     {

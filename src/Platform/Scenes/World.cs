@@ -114,7 +114,7 @@ public sealed partial class World : IDisposable
         if (m_Booted) return;
         m_Booted = true;
         using WorldScope scope = Enter();
-        List<(LoadPhase Phase, MethodInfo Method)> initialisers = FindInitialisers();
+        List<(LoadPhase Phase, MethodInfo Method)> initialisers = LoadTimeInitializers.Find(Options.InitializerAssemblies);
         RunInitialisers(initialisers, LoadPhase.BeforeFirstScene);
         if (BuildList.Count > 0) LoadSceneNow(0, adoptCurrent: true);
         RunInitialisers(initialisers, LoadPhase.AfterFirstScene);
@@ -248,26 +248,6 @@ public sealed partial class World : IDisposable
         }
         // A long stall must not snowball into ever more catch-up steps.
         if (steps == c_MaxFixedStepsPerFrame && m_FixedAccumulator > fixedStep) m_FixedAccumulator = 0;
-    }
-
-    private List<(LoadPhase, MethodInfo)> FindInitialisers()
-    {
-        var found = new List<(LoadPhase, MethodInfo)>();
-        foreach (Assembly assembly in Options.InitializerAssemblies.Distinct())
-        {
-            foreach (Type type in assembly.GetTypes().OrderBy(t => t.FullName, StringComparer.Ordinal))
-            {
-                foreach (MethodInfo method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).OrderBy(m => m.Name, StringComparer.Ordinal))
-                {
-                    LoadTimeInitializerAttribute? attribute = method.GetCustomAttribute<LoadTimeInitializerAttribute>();
-                    if (attribute is null) continue;
-                    if (method.GetParameters().Length != 0 || method.ContainsGenericParameters)
-                        throw new InvalidOperationException($"Load-time initialiser {type.FullName}.{method.Name} must be static and take no parameters.");
-                    found.Add((attribute.Phase, method));
-                }
-            }
-        }
-        return found;
     }
 
     private static void RunInitialisers(List<(LoadPhase Phase, MethodInfo Method)> initialisers, LoadPhase phase)

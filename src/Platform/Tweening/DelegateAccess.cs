@@ -14,6 +14,7 @@ internal readonly struct DelegateAccess<T> : ITweenAccess<T>
     }
 
     public bool CanRead => r_Getter != null;
+    internal Action<T> Setter => r_Setter;
     public T Read() => r_Getter!();
     public void Write(T value) => r_Setter(value);
     public T EndFrom(T start, T end) => end;

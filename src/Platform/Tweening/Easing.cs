@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Tweening;
 
 /// <summary>
@@ -15,12 +17,16 @@ public static class Easing
     private const float c_ElasticPeriod = 0.3f;
     private const float c_ElasticPeriodInOut = c_ElasticPeriod * 1.5f;
 
+    /// <summary>The default ease; the engine's dense lane computes it in place rather than through <see cref="Evaluate"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float OutQuad(float t) => t * (2f - t);
+
     public static float Evaluate(Ease ease, float t)
     {
         switch (ease)
         {
             case Ease.Default:
-            case Ease.OutQuad: return t * (2f - t);
+            case Ease.OutQuad: return OutQuad(t);
             case Ease.Linear: return t;
             case Ease.InSine: return 1f - MathF.Cos(t * c_HalfPi);
             case Ease.OutSine: return MathF.Sin(t * c_HalfPi);

@@ -28,7 +28,16 @@ public readonly struct Tween : IEquatable<Tween>
         r_Version = core.m_Version;
     }
 
-    internal TweenCore? Core => r_Core != null && r_Core.m_Version == r_Version ? r_Core : null;
+    /// <summary>The live tween; reaching it through a handle takes it out of the engine's dense lane, so it is whole.</summary>
+    internal TweenCore? Core
+    {
+        get
+        {
+            if (r_Core == null || r_Core.m_Version != r_Version) return null;
+            if (r_Core.m_DenseIndex >= 0) r_Core.m_Engine!.Demote(r_Core);
+            return r_Core;
+        }
+    }
 
     /// <summary>The tween exists: created and not yet killed (a completed tween without auto-kill still exists).</summary>
     public bool IsActive => Core != null;

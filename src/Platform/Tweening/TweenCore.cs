@@ -39,6 +39,8 @@ internal abstract class TweenCore
     internal double m_Elapsed;
     /// <summary>Last position applied to the target, or -1 when nothing has been applied since the start.</summary>
     internal double m_Position = -1;
+    /// <summary>Where the engine's dense lane keeps this tween, or -1 (see TweenEngine.Dense).</summary>
+    internal int m_DenseIndex = -1;
 
     internal bool IsEndless => m_Loops < 0;
     internal double FullDuration => m_Loops < 0 ? double.PositiveInfinity : m_Duration * m_Loops;
@@ -110,6 +112,7 @@ internal abstract class TweenCore
         m_IsAlive = m_IsPlaying = m_HasStarted = m_IsComplete = m_ValuesCaptured = false;
         m_StartTime = m_Elapsed = 0;
         m_Position = -1;
+        m_DenseIndex = -1;
     }
 
     /// <summary>Sequences drive children and never take the single-cycle shortcut of <see cref="Step"/>.</summary>

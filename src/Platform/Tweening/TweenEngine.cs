@@ -11,9 +11,9 @@ namespace Platform.Tweening;
 /// Killed tweens leave the list and return to their pool at the end of the next update, never earlier, so a
 /// tween killed from inside its own callbacks (or its sequence's) is not reset while it is still running.
 /// </summary>
-internal sealed class TweenEngine
+internal sealed partial class TweenEngine
 {
-    private readonly List<TweenCore> r_Active = new(256);
+    private readonly List<Entry> r_Active = new(256);
     private readonly List<TweenCore> r_Dead = new(64);
     private readonly Dictionary<Type, Stack<TweenCore>> r_Pools = new();
     private readonly Stack<TweenCallbacks> r_FreeCallbacks = new();
@@ -29,8 +29,8 @@ internal sealed class TweenEngine
         get
         {
             int count = 0;
-            foreach (TweenCore core in r_Active)
-                if (core.m_IsAlive && core.m_Parent == null) count++;
+            foreach (Entry entry in r_Active)
+                if (entry.Core.m_IsAlive && entry.Core.m_Parent == null) count++;
             return count;
         }
     }
@@ -63,7 +63,7 @@ internal sealed class TweenEngine
         core.m_IsAlive = true;
         core.m_IsPlaying = true;
         core.m_StartTime = Now(core.m_Unscaled);
-        r_Active.Add(core);
+        r_Active.Add(new Entry { Core = core });
         return new Tween(core);
     }
 
@@ -86,14 +86,31 @@ internal sealed class TweenEngine
         {
             try
             {
-                Span<TweenCore> active = CollectionsMarshal.AsSpan(r_Active);
-                for (; i < active.Length; i++) StepOne(active[i]);
+                Span<Entry> active = CollectionsMarshal.AsSpan(r_Active);
+                int count = active.Length;
+                for (; i < count; i++)
+                {
+                    if (active[i].Dense && StepDense(ref active[i]))
+                    {
+                        if (r_Active.Count == count) continue;
+                        i++;
+                        break;
+                    }
+                    StepOne(active[i].Core);
+                    // A callback that made tweens may have moved the list's storage: take it afresh.
+                    if (r_Active.Count != count)
+                    {
+                        TryPromote(i++);
+                        break;
+                    }
+                    TryPromote(i);
+                }
             }
             catch (Exception exception)
             {
                 // A target that throws would throw every frame: report once and drop the tween.
                 Log.Exception(exception);
-                Kill(r_Active[i], false);
+                Kill(r_Active[i].Core, false);
                 i++;
             }
         }
@@ -125,8 +142,11 @@ internal sealed class TweenEngine
         int write = 0;
         for (int read = 0; read < r_Active.Count; read++)
         {
-            TweenCore core = r_Active[read];
-            if (core.m_IsAlive && core.m_Parent == null) r_Active[write++] = core;
+            Entry entry = r_Active[read];
+            TweenCore core = entry.Core;
+            if (!core.m_IsAlive || core.m_Parent != null) continue;
+            if (core.m_DenseIndex >= 0) core.m_DenseIndex = write;
+            r_Active[write++] = entry;
         }
         r_Active.RemoveRange(write, r_Active.Count - write);
         foreach (TweenCore dead in r_Dead)
@@ -148,6 +168,7 @@ internal sealed class TweenEngine
     internal void Kill(TweenCore core, bool complete)
     {
         if (!core.m_IsAlive) return;
+        Demote(core);
         if (complete && core.m_Parent == null && !core.IsEndless && !core.m_IsComplete)
         {
             Complete(core);
@@ -166,6 +187,7 @@ internal sealed class TweenEngine
 
     internal void Pause(TweenCore core)
     {
+        Demote(core);
         if (!core.m_IsPlaying || core.m_Parent != null) return;
         core.m_Elapsed = Now(core.m_Unscaled) - core.m_StartTime;
         core.m_IsPlaying = false;
@@ -173,6 +195,7 @@ internal sealed class TweenEngine
 
     internal void Play(TweenCore core)
     {
+        Demote(core);
         if (core.m_IsPlaying || core.m_IsComplete || core.m_Parent != null) return;
         core.m_StartTime = Now(core.m_Unscaled) - core.m_Elapsed;
         core.m_IsPlaying = true;
@@ -181,6 +204,7 @@ internal sealed class TweenEngine
     /// <summary>Back to the start values and playing from the beginning, its delay included unless told otherwise.</summary>
     internal void Restart(TweenCore core, bool includeDelay)
     {
+        Demote(core);
         if (core.m_Parent != null) return;
         try
         {
@@ -199,6 +223,7 @@ internal sealed class TweenEngine
     /// <summary>Shows the state at <paramref name="time"/> seconds after the delay; plays on only when asked.</summary>
     internal void Goto(TweenCore core, float time, bool andPlay)
     {
+        Demote(core);
         if (core.m_Parent != null) return;
         double position = Math.Clamp((double)time, 0, core.FullDuration);
         double elapsed = core.m_Delay + position;
@@ -212,6 +237,7 @@ internal sealed class TweenEngine
     /// <summary>Jumps to the end, as if the time had run out. Endless tweens have no end and stay as they are.</summary>
     internal void Complete(TweenCore core)
     {
+        Demote(core);
         if (core.m_Parent != null || core.IsEndless || core.m_IsComplete) return;
         double end = core.m_Delay + core.FullDuration;
         if (!TrySetElapsed(core, end) || !core.m_IsAlive) return;
@@ -221,6 +247,7 @@ internal sealed class TweenEngine
 
     internal void SetUnscaled(TweenCore core, bool unscaled)
     {
+        Demote(core);
         if (core.m_Unscaled == unscaled) return;
         double elapsed = Now(core.m_Unscaled) - core.m_StartTime;
         core.m_Unscaled = unscaled;
@@ -234,7 +261,7 @@ internal sealed class TweenEngine
         int killed = 0;
         for (int i = 0; i < r_Active.Count; i++)
         {
-            TweenCore core = r_Active[i];
+            TweenCore core = r_Active[i].Core;
             if (!core.m_IsAlive || core.m_Parent != null) continue;
             if (!Targets(core, target)) continue;
             Kill(core, complete);
@@ -246,8 +273,8 @@ internal sealed class TweenEngine
     internal int CountTarget(object target)
     {
         int count = 0;
-        foreach (TweenCore core in r_Active)
-            if (core.m_IsAlive && core.m_Parent == null && Targets(core, target)) count++;
+        foreach (Entry entry in r_Active)
+            if (entry.Core.m_IsAlive && entry.Core.m_Parent == null && Targets(entry.Core, target)) count++;
         return count;
     }
 
@@ -255,7 +282,7 @@ internal sealed class TweenEngine
     {
         for (int i = 0; i < r_Active.Count; i++)
         {
-            TweenCore core = r_Active[i];
+            TweenCore core = r_Active[i].Core;
             if (core.m_IsAlive && core.m_Parent == null) Kill(core, false);
         }
     }

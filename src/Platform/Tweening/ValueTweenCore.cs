@@ -15,6 +15,11 @@ internal sealed class ValueTweenCore<T, TMath, TAccess> : TweenCore
     private T m_To;
     private T m_Change;
 
+    // What the engine's dense lane copies of a float tween (see TweenEngine.Dense).
+    internal T From => m_From;
+    internal T Change => m_Change;
+    internal TAccess Access => m_Access;
+
     /// <summary>Makes and plays a tween to <paramref name="to"/>; <paramref name="from"/> counts only when the access cannot read.</summary>
     internal static Tween Start(TweenEngine engine, TAccess access, object? target, T from, T to, float duration)
     {

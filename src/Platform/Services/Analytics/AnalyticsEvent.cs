@@ -36,25 +36,54 @@ public sealed record AnalyticsEvent
     public void WriteJson(IBufferWriter<byte> output)
     {
         using var writer = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = false });
+        WriteJson(writer);
+    }
+
+    /// <summary>The event as one JSON object through <paramref name="writer"/>, which is flushed; the log reuses one writer.</summary>
+    public void WriteJson(Utf8JsonWriter writer)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
         writer.WriteStartObject();
         writer.WriteNumber("time", Math.Round(Time, 6));
         writer.WriteNumber("frame", Frame);
         writer.WriteString("type", KindName(Kind));
         if (Kind == AnalyticsEventKind.Error)
         {
-            writer.WriteString("severity", Severity.ToString().ToLowerInvariant());
+            writer.WriteString("severity", LowerName(Severity));
             writer.WriteString("message", Message);
         }
         else if (Kind == AnalyticsEventKind.Progression)
         {
-            writer.WriteString("status", Status.ToString().ToLowerInvariant());
+            writer.WriteString("status", LowerName(Status));
             if (Tier1 is not null) writer.WriteString("tier1", Tier1);
             if (Tier2 is not null) writer.WriteString("tier2", Tier2);
             if (Tier3 is not null) writer.WriteString("tier3", Tier3);
             if (Score is int score) writer.WriteNumber("score", score);
         }
         writer.WriteEndObject();
+        writer.Flush();
     }
+
+    // The names in lower case, spelled out so that writing an event makes no strings.
+    private static string LowerName(ProgressionStatus status) => status switch
+    {
+        ProgressionStatus.None => "none",
+        ProgressionStatus.Start => "start",
+        ProgressionStatus.Complete => "complete",
+        ProgressionStatus.Fail => "fail",
+        _ => status.ToString().ToLowerInvariant(),
+    };
+
+    private static string LowerName(ErrorSeverity severity) => severity switch
+    {
+        ErrorSeverity.None => "none",
+        ErrorSeverity.Debug => "debug",
+        ErrorSeverity.Info => "info",
+        ErrorSeverity.Warning => "warning",
+        ErrorSeverity.Error => "error",
+        ErrorSeverity.Critical => "critical",
+        _ => severity.ToString().ToLowerInvariant(),
+    };
 
     /// <summary>
     /// The text of the event's trace line (after the time and the word "analytics"), on one line: the severity
@@ -66,7 +95,7 @@ public sealed record AnalyticsEvent
         var text = new StringBuilder();
         if (Kind == AnalyticsEventKind.Error)
         {
-            text.Append(Severity.ToString().ToLowerInvariant()).Append(' ');
+            text.Append(LowerName(Severity)).Append(' ');
             AppendOneLine(text, Message ?? string.Empty);
             return text.ToString();
         }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text.Json;
 using Platform.Persistence;
 using Platform.Scenes;
 
@@ -16,6 +17,7 @@ public sealed class AnalyticsEventLog : WorldSystem
     private const long c_DefaultMaxBytes = 4 * 1024 * 1024;
 
     private readonly ArrayBufferWriter<byte> r_Line = new(512);
+    private Utf8JsonWriter? m_Writer;
     private RollingFile? m_File;
     private bool m_Broken;
 
@@ -35,7 +37,9 @@ public sealed class AnalyticsEventLog : WorldSystem
         try
         {
             r_Line.ResetWrittenCount();
-            analyticsEvent.WriteJson(r_Line);
+            if (m_Writer is null) m_Writer = new Utf8JsonWriter(r_Line);
+            else m_Writer.Reset(r_Line);
+            analyticsEvent.WriteJson(m_Writer);
             r_Line.Write("\n"u8);
             m_File ??= new RollingFile(path, MaxBytes);
             if (m_File.Append(r_Line.WrittenSpan)) Log.Warning(PlainFile.RefusedLinkMessage(path));

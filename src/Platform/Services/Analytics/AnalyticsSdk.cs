@@ -105,7 +105,8 @@ public static class AnalyticsSdk
         List<AnalyticsEvent> kept = Kept;
         if (kept.Count >= c_MaxKept) kept.RemoveRange(0, c_MaxKept / 2);
         kept.Add(analyticsEvent);
-        Trace.Write("analytics", analyticsEvent.ToTraceText());
+        // The line's text is only made when someone reads the trace.
+        if (Trace.Enabled) Trace.Write("analytics", analyticsEvent.ToTraceText());
         World? world = World.Current;
         if (world is { IsDisposed: false }) world.GetSystem<AnalyticsEventLog>().Append(analyticsEvent);
     }

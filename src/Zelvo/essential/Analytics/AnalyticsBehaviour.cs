@@ -16,6 +16,11 @@ public sealed class AnalyticsBehaviour : Behaviour
 
     internal static AnalyticsBehaviour? Instance => s_Instance;
 
+    [NonSerialized]
+    private string? m_LevelName;
+    [NonSerialized]
+    private int m_LevelNameIndex;
+
     [LoadTimeInitializer(LoadPhase.AfterFirstScene)]
     public static void Lay()
     {
@@ -46,5 +51,15 @@ public sealed class AnalyticsBehaviour : Behaviour
 
     public void OnLose() => Analytics.SendEvent(new AnalyticsParam(false, LevelName(), AnalyticsStatus.LevelFailed, new AnalyticsScoreParam(Score.Singleton.Value, false)));
 
-    private static string LevelName() => "Level_" + LevelManager.Singleton!.LevelIndex.ToString(CultureInfo.InvariantCulture);
+    // The level's name is made when it starts and reused when it ends, in a frame of play that should allocate nothing.
+    private string LevelName()
+    {
+        int index = LevelManager.Singleton!.LevelIndex;
+        if (m_LevelName is null || m_LevelNameIndex != index)
+        {
+            m_LevelName = "Level_" + index.ToString(CultureInfo.InvariantCulture);
+            m_LevelNameIndex = index;
+        }
+        return m_LevelName;
+    }
 }

@@ -41,7 +41,8 @@ public sealed class GameStateInfo
     {
         if (!(delay >= 0f) || m_LazyState != GameState.None || state == State) return;
         m_LazyState = state;
-        CoroutineTimer.Create(delay, LazyUpdate);
+        // A static callback with its state: asked for in frames of play, it makes no delegate.
+        CoroutineTimer.Create(delay, static (_, info) => info.LazyUpdate(), this);
     }
 
     /// <summary>The timer's callback. If the pending state was entered in the meantime, nothing is pending and this changes nothing.</summary>

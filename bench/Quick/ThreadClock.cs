@@ -7,7 +7,7 @@ namespace Bench.Quick;
 /// CPU time of the calling thread, so that a frame's cost leaves out the time the thread spent waiting for a core
 /// on a busy machine. Where the thread clock is not available it falls back on the wall clock.
 /// </summary>
-internal static class CourseThreadClock
+internal static class ThreadClock
 {
     private const int c_ThreadCpuTimeId = 3;
 
