@@ -24,6 +24,12 @@ public static class GameContent
         typeof(GameContent).Assembly,
     };
 
+    /// <summary>
+    /// Starts making, on a worker, the plain data the first scene asks for (the game's synthesised sounds) while the
+    /// host opens its window; a world finds it ready, or waits for the rest of it, and gets the same data either way.
+    /// </summary>
+    public static Task PrepareInBackground() => Feedback.GameClips.PrepareInBackground();
+
     /// <summary>The level progress is the game's one stored value, an int: stored as anything else it is damage.</summary>
     public static IReadOnlyDictionary<string, PreferenceKind> PreferenceKinds { get; } = new Dictionary<string, PreferenceKind>(StringComparer.Ordinal)
     {

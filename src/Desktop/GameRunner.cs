@@ -70,6 +70,8 @@ public static class GameRunner
         Task<JsonObject>? recordedOptions = replay is null && (!options.Headless || options.RecordPath is not null)
             ? Task.Run(() => RunOptions.Recorded(given, seed))
             : null;
+        // The game's sounds take the first scene tens of milliseconds to make; a worker makes them meanwhile.
+        if (options.Scene is null) _ = Content.GameContent.PrepareInBackground();
         using Stream? recordFile = RecordFile.Open(options.RecordPath, errors);
         if (options.RecordPath is not null && recordFile is null) return CommandLine.ExitUsage;
         IReadOnlyList<RecordedFile> startFiles = StartFiles.Read(data?.Root);

@@ -65,6 +65,16 @@ internal static class GameClips
     public static AudioClip Button => s_Button.Value;
     public static AudioClip Music => s_Music.Value;
 
+    /// <summary>
+    /// Makes every clip now, on a worker, so that the first scene, which asks for them all, finds them made. A clip
+    /// asked for while the worker is still making it waits for that one; the samples are the same either way.
+    /// </summary>
+    public static Task PrepareInBackground() => Task.Run(static () =>
+    {
+        foreach (Lazy<AudioClip> clip in new[] { s_Music, s_Prize, s_Diamond, s_Hop, s_Hit, s_Fall, s_Win, s_Lose, s_Button })
+            _ = clip.Value;
+    });
+
     private static AudioClip Note(string name, float seconds, float hz, Waveform waveform, float volume) =>
         AudioSynth.Tone(name, seconds, hz, hz, waveform, new Envelope(0.003f, 0.03f, 0.7f, 0.015f), volume);
 

@@ -22,11 +22,8 @@ internal static class UiSprites
         lock (s_Rounded)
         {
             if (s_Rounded.TryGetValue((width, height, radius), out Sprite? sprite)) return sprite;
-            sprite = Draw($"Rounded {width}x{height} r{radius}", width, height, p =>
-            {
-                Vector2 half = new(width / 2f, height / 2f);
-                return new Color(1f, 1f, 1f, Sdf.Coverage(Sdf.RoundedBox(p, half, half, radius)));
-            });
+            string name = $"Rounded {width}x{height} r{radius}";
+            sprite = Create(name, Sdf.PaintRoundedBox(name, width, height, radius));
             s_Rounded.Add((width, height, radius), sprite);
             return sprite;
         }
@@ -53,5 +50,8 @@ internal static class UiSprites
     }
 
     private static Sprite Draw(string name, int width, int height, Func<Vector2, Color> colorAt) =>
-        Sprite.Create(Sdf.Paint(name, width, height, colorAt), new Rect(0f, 0f, width, height), new Vector2(0.5f, 0.5f), 100f, name);
+        Create(name, Sdf.Paint(name, width, height, colorAt));
+
+    private static Sprite Create(string name, Texture2D texture) =>
+        Sprite.Create(texture, new Rect(0f, 0f, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 100f, name);
 }

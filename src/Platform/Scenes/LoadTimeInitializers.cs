@@ -20,13 +20,17 @@ internal static unsafe class LoadTimeInitializers
         var found = new List<(LoadPhase, MethodInfo)>();
         foreach (Assembly assembly in assemblies.Distinct())
         {
-            IEnumerable<MethodInfo> candidates = assembly.TryGetRawMetadata(out byte* blob, out int length)
+            List<MethodInfo> ordered = assembly.TryGetRawMetadata(out byte* blob, out int length)
                 ? Marked(assembly, new MetadataReader(blob, length))
-                : assembly.GetTypes().SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-            IOrderedEnumerable<MethodInfo> ordered = candidates
-                .OrderBy(m => m.DeclaringType!.FullName, StringComparer.Ordinal)
-                .ThenBy(m => m.Name, StringComparer.Ordinal)
-                .ThenBy(m => m.MetadataToken);
+                : assembly.GetTypes().SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)).ToList();
+            // A list sort rather than ordering queries, whose code for these element types the runtime would have to
+            // compile at start-up.
+            ordered.Sort(static (a, b) =>
+            {
+                int order = string.CompareOrdinal(a.DeclaringType!.FullName, b.DeclaringType!.FullName);
+                if (order == 0) order = string.CompareOrdinal(a.Name, b.Name);
+                return order != 0 ? order : a.MetadataToken.CompareTo(b.MetadataToken);
+            });
             foreach (MethodInfo method in ordered)
             {
                 if (!method.IsStatic) continue;
