@@ -8,7 +8,8 @@ namespace Bench.Quick;
 /// <summary>
 /// The game headless on a fresh data folder, won level after level. For each level: the CPU time of the main thread
 /// in every frame from <see cref="GameState.Restart"/> (the frame that loads the level scene) until the last prize of
-/// its twelve arcs is laid, and the live scene objects of the built level. The first forty levels are not counted: code
+/// its twelve arcs is laid, the bytes the main thread allocated over those frames, and the live scene objects of the
+/// built level. The first forty levels are not counted: code
 /// that runs once a level needs that many loads before the runtime has compiled it for good, and until then a load
 /// frame now and then carries a few milliseconds of compiling. The dearest frame's wall time is printed beside it,
 /// since on a busy machine the two part.
@@ -22,7 +23,7 @@ public sealed class CourseQuickBench : IQuickBench
     private const int c_MaxFramesToAccomplished = 600;
     private const float c_Step = 1f / 60f;
 
-    private readonly record struct Build(int Level, int Frames, double WorstCpuMs, double WorstWallMs, int WorstFrame, double WorstFrameGcPauseMs, int Objects);
+    private readonly record struct Build(int Level, int Frames, double WorstCpuMs, double WorstWallMs, int WorstFrame, double WorstFrameGcPauseMs, int Objects, long Bytes);
 
     public string Name => "course";
 
@@ -31,6 +32,7 @@ public sealed class CourseQuickBench : IQuickBench
         List<Build> builds = GameLaunch.InFolder("pillarleap-bench-course-", Measure);
         yield return new QuickFigure("course-build-max-frame-ms", builds.Max(b => b.WorstCpuMs), ThreadClock.MeasuresCpu ? "ms" : "ms-wall");
         yield return new QuickFigure("course-build-max-frame-wall-ms", builds.Max(b => b.WorstWallMs), "ms");
+        yield return new QuickFigure("level-build-bytes", builds.Average(b => (double)b.Bytes), "bytes");
         yield return new QuickFigure("level-objects", builds.Average(b => b.Objects), "objects");
         yield return new QuickFigure("level-objects-max", builds.Max(b => b.Objects), "objects");
     }
@@ -55,7 +57,7 @@ public sealed class CourseQuickBench : IQuickBench
             Build build = MeasureBuild(world);
             if (trace)
                 Console.Error.WriteLine($"level {build.Level}: dearest frame {build.WorstFrame} of {build.Frames}, {build.WorstCpuMs:0.00} ms cpu, " +
-                                        $"{build.WorstWallMs:0.00} ms wall, {build.WorstFrameGcPauseMs:0.00} ms of it collecting; {build.Objects} objects");
+                                        $"{build.WorstWallMs:0.00} ms wall, {build.WorstFrameGcPauseMs:0.00} ms of it collecting; {build.Objects} objects, {build.Bytes} bytes");
             if (level >= c_WarmUpLevels) builds.Add(build);
         }
         return builds;
@@ -65,6 +67,7 @@ public sealed class CourseQuickBench : IQuickBench
     {
         double worstCpu = 0, worstWall = 0, worstPause = 0;
         int frames = 0, worstFrame = 0;
+        long bytesStart = GC.GetAllocatedBytesForCurrentThread();
         do
         {
             if (frames == c_MaxFramesPerBuild) throw new InvalidOperationException($"A level was not built within {c_MaxFramesPerBuild} frames.");
@@ -83,7 +86,8 @@ public sealed class CourseQuickBench : IQuickBench
             frames++;
         }
         while (!CourseLaid());
-        return new Build(LevelManager.Singleton!.LevelIndex, frames, worstCpu, worstWall, worstFrame, worstPause, world.ObjectCount);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
+        return new Build(LevelManager.Singleton!.LevelIndex, frames, worstCpu, worstWall, worstFrame, worstPause, world.ObjectCount, bytes);
     }
 
     /// <summary>Ready, with four pillars, the end pillar and every arc's prizes laid.</summary>

@@ -11,7 +11,7 @@ public sealed class SceneObject : EngineObject
 {
     internal readonly World? r_World;
     internal Scene? m_Scene;
-    internal readonly List<Component> r_Components = new(4);
+    internal readonly List<Component> r_Components;
     internal bool m_ActiveSelf = true;
     internal bool m_ActiveInHierarchy;
     internal bool m_Persistent;
@@ -24,8 +24,9 @@ public sealed class SceneObject : EngineObject
     {
     }
 
-    private SceneObject(string name, World? world)
+    private SceneObject(string name, World? world, int componentCapacity = 4)
     {
+        r_Components = new List<Component>(componentCapacity);
         Name = name ?? throw new ArgumentNullException(nameof(name));
         r_World = world;
         world?.CheckNotDrawing();
@@ -232,7 +233,7 @@ public sealed class SceneObject : EngineObject
         return (T)copy.r_Components[index];
     }
 
-    internal static SceneObject CreateBlank(string name, World? world) => new(name, world);
+    internal static SceneObject CreateBlank(string name, World? world, int componentCapacity) => new(name, world, componentCapacity);
 
     /// <summary>A template (or an object of a world that has ended) goes at once: it leaves its parent, and its parts go with it.</summary>
     internal override void MarkDestroyedAsAsset()
