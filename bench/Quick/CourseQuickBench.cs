@@ -13,7 +13,8 @@ namespace Bench.Quick;
 /// that runs once a level needs that many loads before the runtime has compiled it for good, and until then a load
 /// frame now and then carries a few milliseconds of compiling. The dearest frame's wall time is printed beside it,
 /// since on a busy machine the two part.
-/// Set COURSE_BENCH_TRACE to see each level's dearest frame and the collector's share of it on standard error.
+/// Set COURSE_BENCH_TRACE to see each level's dearest frame and the collector's share of it on standard error, and
+/// COURSE_BENCH_ALLOCS to see there what the measured builds allocate, by type.
 /// </summary>
 public sealed class CourseQuickBench : IQuickBench
 {
@@ -43,6 +44,7 @@ public sealed class CourseQuickBench : IQuickBench
         if (!world.RunUntil(() => CourseLaid(), 600, c_Step)) throw new InvalidOperationException("The first level was never built.");
 
         bool trace = Environment.GetEnvironmentVariable("COURSE_BENCH_TRACE") is not null;
+        using AllocationSampler? allocations = Environment.GetEnvironmentVariable("COURSE_BENCH_ALLOCS") is not null ? new AllocationSampler() : null;
         var builds = new List<Build>(c_MeasuredLevels);
         for (int level = 0; level < c_WarmUpLevels + c_MeasuredLevels; level++)
         {
@@ -54,12 +56,16 @@ public sealed class CourseQuickBench : IQuickBench
             GameStateInfo.Singleton.Update(GameState.Restart);
             if (GameStateInfo.Singleton.State != GameState.Restart)
                 throw new InvalidOperationException($"The restart was refused in {GameStateInfo.Singleton.State}.");
+            if (level >= c_WarmUpLevels) allocations?.Start();
             Build build = MeasureBuild(world);
+            allocations?.Stop();
             if (trace)
                 Console.Error.WriteLine($"level {build.Level}: dearest frame {build.WorstFrame} of {build.Frames}, {build.WorstCpuMs:0.00} ms cpu, " +
                                         $"{build.WorstWallMs:0.00} ms wall, {build.WorstFrameGcPauseMs:0.00} ms of it collecting; {build.Objects} objects, {build.Bytes} bytes");
             if (level >= c_WarmUpLevels) builds.Add(build);
         }
+        if (allocations is not null)
+            foreach ((string type, long bytes) in allocations.Top(40, c_MeasuredLevels)) Console.Error.WriteLine($"{bytes,9} bytes a build: {type}");
         return builds;
     }
 

@@ -132,7 +132,7 @@ public sealed class SceneObject : EngineObject
         foreach (Transform child in old.m_Children)
         {
             child.m_Parent = replacement;
-            replacement.m_Children.Add(child);
+            replacement.ChildrenToChange().Add(child);
         }
         old.m_Children.Clear();
         old.m_Parent = null;

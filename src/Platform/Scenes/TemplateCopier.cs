@@ -1,5 +1,6 @@
-using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Platform.Scenes;
@@ -24,6 +25,8 @@ internal static class TemplateCopier
     // that copies) makes its own.
     [ThreadStatic]
     private static CopyScratch? s_Spare;
+
+    private static readonly ConcurrentDictionary<Type, Func<object, Dictionary<object, object>, object>?> s_CollectionCopiers = new();
 
     public static SceneObject Copy(SceneObject original, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation)
     {
@@ -72,7 +75,7 @@ internal static class TemplateCopier
             scratch.Pairs.Add((component, clone));
         }
         List<Transform> children = source.Transform.m_Children;
-        if (children.Count > 0) copy.Transform.m_Children.Capacity = children.Count;
+        if (children.Count > 0) copy.Transform.ChildrenToChange().Capacity = children.Count;
         foreach (Transform child in children)
         {
             SceneObject childCopy = CloneTree(child.SceneObject, world, scratch);
@@ -118,20 +121,7 @@ internal static class TemplateCopier
             else for (int i = 0; i < array.Length; i++) copy.SetValue(Remap(array.GetValue(i), map), i);
             return copy;
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var list = (IList)Activator.CreateInstance(type, ((IList)value).Count)!;
-            map[value] = list;
-            foreach (object? item in (IList)value) list.Add(Remap(item, map));
-            return list;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
-        {
-            var dictionary = (IDictionary)Activator.CreateInstance(type)!;
-            map[value] = dictionary;
-            foreach (DictionaryEntry entry in (IDictionary)value) dictionary[Remap(entry.Key, map)!] = Remap(entry.Value, map);
-            return dictionary;
-        }
+        if (type.IsGenericType && CollectionCopierOf(type) is { } collectionCopier) return collectionCopier(value, map);
         if (type.IsDefined(typeof(SerializableAttribute), false) && type.Assembly != typeof(object).Assembly)
         {
             object copy = RuntimeHelpers.GetUninitializedObject(type);
@@ -140,6 +130,36 @@ internal static class TemplateCopier
             return copy;
         }
         return value;
+    }
+
+    /// <summary>The copier of a list or dictionary type, made once per type; null for any other generic type.</summary>
+    private static Func<object, Dictionary<object, object>, object>? CollectionCopierOf(Type type) => s_CollectionCopiers.GetOrAdd(type, static t =>
+    {
+        Type definition = t.GetGenericTypeDefinition();
+        string? name = definition == typeof(List<>) ? nameof(CopyList) : definition == typeof(Dictionary<,>) ? nameof(CopyDictionary) : null;
+        if (name is null) return null;
+        MethodInfo method = typeof(TemplateCopier).GetMethod(name, BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(t.GetGenericArguments());
+        return method.CreateDelegate<Func<object, Dictionary<object, object>, object>>();
+    });
+
+    private static object CopyList<T>(object value, Dictionary<object, object> map)
+    {
+        var source = (List<T>)value;
+        var copy = new List<T>(source.Count);
+        map[value] = copy;
+        // Values are taken as they are; references follow the copy rule.
+        if (typeof(T).IsValueType) copy.AddRange(source);
+        else foreach (T item in source) copy.Add((T)Remap(item, map)!);
+        return copy;
+    }
+
+    private static object CopyDictionary<TKey, TValue>(object value, Dictionary<object, object> map) where TKey : notnull
+    {
+        var source = (Dictionary<TKey, TValue>)value;
+        var copy = new Dictionary<TKey, TValue>(source.Count, source.Comparer);
+        map[value] = copy;
+        foreach (KeyValuePair<TKey, TValue> entry in source) copy[(TKey)Remap(entry.Key, map)!] = (TValue)Remap(entry.Value, map)!;
+        return copy;
     }
 
     /// <summary>Keeps the handlers bound to objects of the copied tree, bound to their copies; drops the others.</summary>
