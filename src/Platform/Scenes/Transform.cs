@@ -321,7 +321,8 @@ public class Transform : Component
     }
 
     /// <summary>The list of children, made this transform's own if it still shares the empty one.</summary>
-    internal List<Transform> ChildrenToChange() => ReferenceEquals(m_Children, s_NoChildren) ? m_Children = new List<Transform>() : m_Children;
+    // The first list holds one child: most parents have no more, and a list grows as it fills.
+    internal List<Transform> ChildrenToChange() => ReferenceEquals(m_Children, s_NoChildren) ? m_Children = new List<Transform>(1) : m_Children;
 
     /// <summary>Copies the local placement of another transform (used by template copies).</summary>
     internal void CopyLocalFrom(Transform other)
