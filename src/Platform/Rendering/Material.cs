@@ -10,6 +10,8 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class Material : EngineObject
 {
+    public override string Name { get; set; } = string.Empty;
+
     /// <summary>The renderer this material was copied for, when it is a per-object copy.</summary>
     internal Renderer? m_InstanceOwner;
 

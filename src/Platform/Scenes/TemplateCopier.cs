@@ -56,7 +56,7 @@ internal static class TemplateCopier
     private static SceneObject CloneTree(SceneObject source, World? world, CopyScratch scratch)
     {
         Dictionary<object, object> map = scratch.Map;
-        var copy = SceneObject.CreateBlank(source.Name, world, source.r_Components.Count);
+        var copy = SceneObject.CreateBlank(source.Name, world, source.m_Components.Count);
         copy.Layer = source.Layer;
         copy.m_ActiveSelf = source.m_ActiveSelf;
         Type transformType = source.Transform.GetType();
@@ -66,7 +66,7 @@ internal static class TemplateCopier
         map[source.Transform] = copy.Transform;
         if (transformType != typeof(Transform)) scratch.Pairs.Add((source.Transform, copy.Transform));
 
-        foreach (Component component in source.r_Components)
+        foreach (Component component in source.m_Components.AsSpan())
         {
             if (component is Transform || component.m_Life.IsDestroyed) continue;
             Component clone = copy.AddComponent(component.GetType());

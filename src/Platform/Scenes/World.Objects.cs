@@ -182,7 +182,7 @@ public sealed partial class World
             {
                 // A snapshot: the steps below may add or remove components of the object.
                 components.Clear();
-                components.AddRange(o.r_Components);
+                components.AddRange(o.m_Components.AsSpan());
                 foreach (Component c in components)
                 {
                     // A step may have changed the object's activity again; that change has run the steps that follow it.
@@ -303,14 +303,14 @@ public sealed partial class World
             foreach (SceneObject o in subtree)
             {
                 if (!o.m_ActiveInHierarchy) continue;
-                foreach (Component c in o.r_Components)
+                foreach (Component c in o.m_Components.AsSpan())
                     if (c is Behaviour b) DisableBehaviour(b);
                 Routines.StopAllOn(o);
             }
             foreach (SceneObject o in subtree)
             {
                 components.Clear();
-                components.AddRange(o.r_Components);
+                components.AddRange(o.m_Components.AsSpan());
                 foreach (Component c in components) DestroyComponentNow(c, detach: false);
                 o.m_ActiveInHierarchy = false;
                 o.m_Life.MarkDestroyed();
