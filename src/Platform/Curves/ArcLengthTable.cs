@@ -73,8 +73,9 @@ internal sealed class ArcLengthTable
 
     /// <summary>
     /// Rebuilds the table with at least <paramref name="stepsPerSection"/> equal steps per
-    /// section, halved further where needed. The arrays are kept and only grow (by a quarter at
-    /// least), so rebuilding a curve that is reshaped every frame settles at no allocation.
+    /// section, halved further where needed. A first build takes an array of the size it needs; after
+    /// that the arrays are kept and only grow (doubling), so rebuilding a curve that is reshaped every
+    /// frame settles at no allocation.
     /// </summary>
     public void Build(ReadOnlySpan<CubicBezier> sections, int stepsPerSection)
     {
@@ -89,7 +90,7 @@ internal sealed class ArcLengthTable
         finally
         {
             Step[] laid = m_Steps;
-            if (own.Length < m_StepCount) own = new Step[own.Length == 0 ? m_StepCount : Math.Max(m_StepCount, own.Length + own.Length / 4)];
+            if (own.Length < m_StepCount) own = new Step[own.Length == 0 ? m_StepCount : Math.Max(m_StepCount, own.Length * 2)];
             Array.Copy(laid, own, m_StepCount);
             m_Steps = own;
             s_BuildSteps = laid;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Platform.Scenes;
 
 /// <summary>
@@ -12,7 +14,15 @@ internal struct ComponentArray
 
     public ComponentArray(int capacity) => m_Items = capacity > 0 ? new Component[capacity] : Array.Empty<Component>();
 
+    internal const int c_InitialCapacity = 4;
+
     public readonly int Count => m_Count;
+
+    /// <summary>
+    /// The capacity an array filled one by one reaches for <paramref name="count"/> components. A copy starts with it
+    /// rather than the exact count: play adds components to some copies, and a full array would be made again then.
+    /// </summary>
+    public static int GrownCapacity(int count) => (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(c_InitialCapacity, count));
 
     public readonly Component this[int index]
     {
@@ -28,7 +38,7 @@ internal struct ComponentArray
 
     public void Add(Component component)
     {
-        if (m_Count == m_Items.Length) Array.Resize(ref m_Items, Math.Max(2, m_Items.Length * 2));
+        if (m_Count == m_Items.Length) Array.Resize(ref m_Items, Math.Max(c_InitialCapacity, m_Items.Length * 2));
         m_Items[m_Count++] = component;
     }
 

@@ -27,7 +27,7 @@ public sealed class SceneObject : EngineObject
     {
     }
 
-    private SceneObject(string name, World? world, int componentCapacity = 2)
+    private SceneObject(string name, World? world, int componentCapacity = ComponentArray.c_InitialCapacity)
     {
         m_Components = new ComponentArray(componentCapacity);
         Name = name ?? throw new ArgumentNullException(nameof(name));

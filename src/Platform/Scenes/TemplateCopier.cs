@@ -56,7 +56,7 @@ internal static class TemplateCopier
     private static SceneObject CloneTree(SceneObject source, World? world, CopyScratch scratch)
     {
         Dictionary<object, object> map = scratch.Map;
-        var copy = SceneObject.CreateBlank(source.Name, world, source.m_Components.Count);
+        var copy = SceneObject.CreateBlank(source.Name, world, ComponentArray.GrownCapacity(source.m_Components.Count));
         copy.Layer = source.Layer;
         copy.m_ActiveSelf = source.m_ActiveSelf;
         Type transformType = source.Transform.GetType();
@@ -75,7 +75,6 @@ internal static class TemplateCopier
             scratch.Pairs.Add((component, clone));
         }
         List<Transform> children = source.Transform.m_Children;
-        if (children.Count > 0) copy.Transform.ChildrenToChange().Capacity = children.Count;
         foreach (Transform child in children)
         {
             SceneObject childCopy = CloneTree(child.SceneObject, world, scratch);

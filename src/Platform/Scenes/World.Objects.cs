@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Scenes;
 
 /// <summary>Objects and components of a world: registration, activation, engine-called steps and destruction.</summary>
@@ -292,6 +294,9 @@ public sealed partial class World
         }
     }
 
+    // Optimised from its first call: a level's unload runs it a thousand times in one frame, and code that is
+    // still being profiled or replaced while that loop runs makes the frame several times dearer.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DestroyObjectNow(SceneObject sceneObject)
     {
         // Disable the whole subtree first, then run the destroy steps, so handlers see a consistent world.
