@@ -197,8 +197,7 @@ public sealed class Animator : Behaviour
     private void Send(AnimationEvent animationEvent, AnimationClip clip)
     {
         r_Receivers.Clear();
-        IReadOnlyList<Component> components = SceneObject.Components;
-        for (int i = 0; i < components.Count; i++) r_Receivers.Add(components[i]);
+        r_Receivers.AddRange(SceneObject.m_Components.AsSpan());
         int received = AnimationEventDispatcher.Send(animationEvent, r_Receivers);
         r_Receivers.Clear();
         if (received == 0 && !r_ReportedUnreceived.Contains(animationEvent.FunctionName))

@@ -43,6 +43,11 @@ internal sealed class ArcLengthTable
         0.5688888888888889, 0.4786286704993665, 0.4786286704993665, 0.2369268850561891, 0.2369268850561891,
     };
 
+    // Steps are laid out here while a table is built, then copied to an array of the table's own of the size they
+    // came to: a level builds a few hundred tables, and arrays doubled as they fill would carry twice the bytes.
+    [ThreadStatic]
+    private static Step[]? s_BuildSteps;
+
     private CubicBezier[] m_Sections = Array.Empty<CubicBezier>();
     private Step[] m_Steps = Array.Empty<Step>();
     private float[] m_SectionStart = { 0f };
@@ -68,12 +73,32 @@ internal sealed class ArcLengthTable
 
     /// <summary>
     /// Rebuilds the table with at least <paramref name="stepsPerSection"/> equal steps per
-    /// section, halved further where needed. The arrays are kept and only grow, so rebuilding
-    /// a curve that is reshaped every frame settles at no allocation.
+    /// section, halved further where needed. A first build takes an array of the size it needs; after
+    /// that the arrays are kept and only grow (doubling), so rebuilding a curve that is reshaped every
+    /// frame settles at no allocation.
     /// </summary>
     public void Build(ReadOnlySpan<CubicBezier> sections, int stepsPerSection)
     {
         if (stepsPerSection < 1) throw new ArgumentOutOfRangeException(nameof(stepsPerSection));
+        Step[] own = m_Steps;
+        m_Steps = s_BuildSteps ?? new Step[256];
+        s_BuildSteps = null;
+        try
+        {
+            Lay(sections, stepsPerSection);
+        }
+        finally
+        {
+            Step[] laid = m_Steps;
+            if (own.Length < m_StepCount) own = new Step[own.Length == 0 ? m_StepCount : Math.Max(m_StepCount, own.Length * 2)];
+            Array.Copy(laid, own, m_StepCount);
+            m_Steps = own;
+            s_BuildSteps = laid;
+        }
+    }
+
+    private void Lay(ReadOnlySpan<CubicBezier> sections, int stepsPerSection)
+    {
         m_SectionCount = sections.Length;
         m_StepCount = 0;
         m_Total = 0.0;

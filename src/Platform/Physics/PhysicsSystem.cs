@@ -234,8 +234,7 @@ public sealed class PhysicsSystem : WorldSystem
     private void CollectReceivers(Collider self)
     {
         r_Receivers.Clear();
-        IReadOnlyList<Component> components = self.SceneObject.Components;
-        for (int i = 0; i < components.Count; i++) r_Receivers.Add(components[i]);
+        r_Receivers.AddRange(self.SceneObject.m_Components.AsSpan());
     }
 
     private static bool CanReceive(Component component) =>

@@ -10,8 +10,14 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class Material : EngineObject
 {
+    public override string Name { get; set; } = string.Empty;
+
     /// <summary>The renderer this material was copied for, when it is a per-object copy.</summary>
     internal Renderer? m_InstanceOwner;
+
+    // The name of the copies made of this material for renderers, kept so that copies share one string.
+    private string? m_InstanceName;
+    private string? m_InstanceNameOf;
 
     public Material(string name = "Material")
     {
@@ -36,6 +42,20 @@ public sealed class Material : EngineObject
 
     /// <summary>Transparent surfaces are drawn after the opaque ones, blended, without writing depth.</summary>
     public bool IsTransparent => Color.A < 0.999f;
+
+    /// <summary>The name of a per-object copy of this material.</summary>
+    internal string InstanceName
+    {
+        get
+        {
+            if (!ReferenceEquals(m_InstanceNameOf, Name))
+            {
+                m_InstanceNameOf = Name;
+                m_InstanceName = Name + " (Instance)";
+            }
+            return m_InstanceName!;
+        }
+    }
 
     public void CopyPropertiesFrom(Material source)
     {

@@ -63,7 +63,7 @@ public abstract class Renderer : Behaviour
     {
         Material? current = m_Materials[index];
         if (current is null || current.m_InstanceOwner == this) return current;
-        var copy = new Material(current) { Name = current.Name + " (Instance)", m_InstanceOwner = this };
+        var copy = new Material(current) { Name = current.InstanceName, m_InstanceOwner = this };
         m_Materials[index] = copy;
         return copy;
     }

@@ -7,6 +7,8 @@ namespace Platform.Rendering;
 /// <summary>A rectangle of a texture (in pixels from its bottom left) with a pivot, drawn by images and text sprites.</summary>
 public sealed class Sprite : EngineObject
 {
+    public override string Name { get; set; } = string.Empty;
+
     private Sprite(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit)
     {
         Texture = texture;

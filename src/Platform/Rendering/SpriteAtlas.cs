@@ -7,6 +7,8 @@ namespace Platform.Rendering;
 /// <summary>A named set of sprites, kept in the order they were added.</summary>
 public sealed class SpriteAtlas : EngineObject
 {
+    public override string Name { get; set; } = string.Empty;
+
     private readonly List<Sprite> r_Sprites = new();
     private readonly Dictionary<string, Sprite> r_ByName = new(StringComparer.Ordinal);
 

@@ -9,6 +9,8 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class Texture2D : EngineObject
 {
+    public override string Name { get; set; } = string.Empty;
+
     private Color32[] m_Pixels;
 
     public Texture2D(int width, int height)

@@ -14,7 +14,8 @@ public abstract class EngineObject
     internal Lifecycle m_Life;
     private int m_InstanceId = Interlocked.Increment(ref s_NextInstanceId);
 
-    public virtual string Name { get; set; } = string.Empty;
+    // Abstract so that components, which take their object's name, carry no name of their own.
+    public abstract string Name { get; set; }
 
     public bool IsDestroyed => m_Life.IsDestroyed;
 

@@ -9,9 +9,12 @@ namespace Platform.Scenes;
 /// </summary>
 public sealed class SceneObject : EngineObject
 {
+    public override string Name { get; set; } = string.Empty;
+
     internal readonly World? r_World;
     internal Scene? m_Scene;
-    internal readonly List<Component> r_Components = new(4);
+    internal ComponentArray m_Components;
+    private ComponentsView? m_ComponentsView;
     internal bool m_ActiveSelf = true;
     internal bool m_ActiveInHierarchy;
     internal bool m_Persistent;
@@ -24,13 +27,14 @@ public sealed class SceneObject : EngineObject
     {
     }
 
-    private SceneObject(string name, World? world)
+    private SceneObject(string name, World? world, int componentCapacity = ComponentArray.c_InitialCapacity)
     {
+        m_Components = new ComponentArray(componentCapacity);
         Name = name ?? throw new ArgumentNullException(nameof(name));
         r_World = world;
         world?.CheckNotDrawing();
         m_Transform = new Transform { m_SceneObject = this };
-        r_Components.Add(m_Transform);
+        m_Components.Add(m_Transform);
         m_ActiveInHierarchy = world is not null;
         world?.RegisterObject(this);
     }
@@ -69,7 +73,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Active itself and all its ancestors; always false for a template.</summary>
     public bool ActiveInHierarchy => m_ActiveInHierarchy;
 
-    public IReadOnlyList<Component> Components => r_Components;
+    public IReadOnlyList<Component> Components => m_ComponentsView ??= new ComponentsView(this);
 
     public void SetActive(bool value)
     {
@@ -110,7 +114,7 @@ public sealed class SceneObject : EngineObject
             return replacement;
         }
         component.m_SceneObject = this;
-        r_Components.Add(component);
+        m_Components.Add(component);
         r_World?.OnComponentAdded(component);
         return component;
     }
@@ -131,12 +135,12 @@ public sealed class SceneObject : EngineObject
         foreach (Transform child in old.m_Children)
         {
             child.m_Parent = replacement;
-            replacement.m_Children.Add(child);
+            replacement.ChildrenToChange().Add(child);
         }
         old.m_Children.Clear();
         old.m_Parent = null;
         old.m_Life.MarkDestroyed();
-        r_Components[0] = replacement;
+        m_Components.Set(0, replacement);
         m_Transform = replacement;
         r_World?.OnComponentAdded(replacement);
         replacement.LocalPosition = replacement.LocalPosition; // refresh caches down the hierarchy
@@ -144,7 +148,7 @@ public sealed class SceneObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (Component c in r_Components)
+        foreach (Component c in m_Components.AsSpan())
             if (c is T t && !c.m_Life.IsDestroyed) return t;
         return null;
     }
@@ -159,7 +163,7 @@ public sealed class SceneObject : EngineObject
     public T[] GetComponents<T>() where T : class
     {
         var result = new List<T>();
-        foreach (Component c in r_Components)
+        foreach (Component c in m_Components.AsSpan())
             if (c is T t && !c.m_Life.IsDestroyed) result.Add(t);
         return result.ToArray();
     }
@@ -188,7 +192,7 @@ public sealed class SceneObject : EngineObject
     internal void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !m_ActiveInHierarchy && !IsTemplate) return;
-        foreach (Component c in r_Components)
+        foreach (Component c in m_Components.AsSpan())
             if (c is T t && !c.m_Life.IsDestroyed) into.Add(t);
         foreach (Transform child in m_Transform.m_Children) child.SceneObject.CollectInChildren(into, includeInactive);
     }
@@ -218,21 +222,21 @@ public sealed class SceneObject : EngineObject
     {
         ArgumentNullException.ThrowIfNull(original);
         SceneObject source = original.SceneObject;
-        int index = source.r_Components.IndexOf(original);
+        int index = source.m_Components.IndexOf(original);
         SceneObject copy = TemplateCopier.Copy(source, parent, worldPositionStays, null, null);
-        return (T)copy.r_Components[index];
+        return (T)copy.m_Components[index];
     }
 
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
     {
         ArgumentNullException.ThrowIfNull(original);
         SceneObject source = original.SceneObject;
-        int index = source.r_Components.IndexOf(original);
+        int index = source.m_Components.IndexOf(original);
         SceneObject copy = TemplateCopier.Copy(source, parent, false, position, rotation);
-        return (T)copy.r_Components[index];
+        return (T)copy.m_Components[index];
     }
 
-    internal static SceneObject CreateBlank(string name, World? world) => new(name, world);
+    internal static SceneObject CreateBlank(string name, World? world, int componentCapacity) => new(name, world, componentCapacity);
 
     /// <summary>A template (or an object of a world that has ended) goes at once: it leaves its parent, and its parts go with it.</summary>
     internal override void MarkDestroyedAsAsset()
@@ -247,13 +251,13 @@ public sealed class SceneObject : EngineObject
     {
         sceneObject.m_Life.MarkDestroyed();
         sceneObject.m_ActiveInHierarchy = false;
-        foreach (Component c in sceneObject.r_Components) c.m_Life.MarkDestroyed();
+        foreach (Component c in sceneObject.m_Components.AsSpan()) c.m_Life.MarkDestroyed();
         foreach (Transform child in sceneObject.m_Transform.m_Children) MarkSubtreeDestroyed(child.SceneObject);
     }
 
-    internal void RemoveComponentEntry(Component component) => r_Components.Remove(component);
+    internal void RemoveComponentEntry(Component component) => m_Components.Remove(component);
 
-    internal bool HoldsComponent(Component component) => r_Components.Contains(component);
+    internal bool HoldsComponent(Component component) => m_Components.IndexOf(component) >= 0;
 
     internal void OnParentChanged(bool wasRoot, Scene? formerScene)
     {

@@ -6,4 +6,6 @@ namespace Platform.Scenes;
 /// </summary>
 public abstract class SettingsAsset : EngineObject
 {
+    public override string Name { get; set; } = string.Empty;
+
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
@@ -22,20 +21,26 @@ namespace Platform.Scenes;
 /// </summary>
 internal static class TemplateCopier
 {
-    private static readonly ConcurrentDictionary<Type, CopiedField[]> s_Fields = new();
+    // The bookkeeping of the last copy, lent to the next one; a copy made while another is under way (a constructor
+    // that copies) makes its own.
+    [ThreadStatic]
+    private static CopyScratch? s_Spare;
+
+    private static readonly ConcurrentDictionary<Type, Func<object, Dictionary<object, object>, object>?> s_CollectionCopiers = new();
 
     public static SceneObject Copy(SceneObject original, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation)
     {
         ArgumentNullException.ThrowIfNull(original);
         if (original.IsDestroyed) throw new ArgumentException($"Cannot copy destroyed object '{original.Name}'.", nameof(original));
         World? world = parent is not null ? parent.SceneObject.r_World : World.Current;
+        CopyScratch scratch = s_Spare ?? new CopyScratch();
+        s_Spare = null;
         world?.BeginBatch();
         try
         {
-            var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-            var pairs = new List<(Component Source, Component Copy)>();
-            SceneObject root = CloneTree(original, world, map, pairs);
-            foreach ((Component source, Component copy) in pairs) CopyFields(source, copy, map);
+            Dictionary<object, object> map = scratch.Map;
+            SceneObject root = CloneTree(original, world, scratch);
+            foreach ((Component source, Component copy) in scratch.Pairs) FieldCopier.For(source.GetType()).Copy(source, copy, map);
             if (parent is not null) root.Transform.SetParent(parent, worldPositionStays);
             if (position is { } p) root.Transform.Position = p;
             if (rotation is { } r) root.Transform.Rotation = r;
@@ -43,13 +48,15 @@ internal static class TemplateCopier
         }
         finally
         {
+            s_Spare = scratch.Reset();
             world?.EndBatch();
         }
     }
 
-    private static SceneObject CloneTree(SceneObject source, World? world, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    private static SceneObject CloneTree(SceneObject source, World? world, CopyScratch scratch)
     {
-        var copy = SceneObject.CreateBlank(source.Name, world);
+        Dictionary<object, object> map = scratch.Map;
+        var copy = SceneObject.CreateBlank(source.Name, world, ComponentArray.GrownCapacity(source.m_Components.Count));
         copy.Layer = source.Layer;
         copy.m_ActiveSelf = source.m_ActiveSelf;
         Type transformType = source.Transform.GetType();
@@ -57,19 +64,20 @@ internal static class TemplateCopier
         copy.Transform.CopyLocalFrom(source.Transform);
         map[source] = copy;
         map[source.Transform] = copy.Transform;
-        if (transformType != typeof(Transform)) pairs.Add((source.Transform, copy.Transform));
+        if (transformType != typeof(Transform)) scratch.Pairs.Add((source.Transform, copy.Transform));
 
-        foreach (Component component in source.r_Components)
+        foreach (Component component in source.m_Components.AsSpan())
         {
             if (component is Transform || component.m_Life.IsDestroyed) continue;
             Component clone = copy.AddComponent(component.GetType());
             if (component is Behaviour b) clone.m_Life.SetEnabled(b.m_Life.IsEnabled);
             map[component] = clone;
-            pairs.Add((component, clone));
+            scratch.Pairs.Add((component, clone));
         }
-        foreach (Transform child in source.Transform.m_Children)
+        List<Transform> children = source.Transform.m_Children;
+        foreach (Transform child in children)
         {
-            SceneObject childCopy = CloneTree(child.SceneObject, world, map, pairs);
+            SceneObject childCopy = CloneTree(child.SceneObject, world, scratch);
             childCopy.Transform.SetParent(copy.Transform, false);
         }
         // Activity is applied last so that an inactive original yields an inactive copy without steps.
@@ -77,18 +85,10 @@ internal static class TemplateCopier
         return copy;
     }
 
-    private static void CopyFields(object source, object copy, Dictionary<object, object> map)
-    {
-        foreach ((FieldInfo field, FieldKind kind) in FieldsOf(source.GetType()))
-        {
-            if (kind == FieldKind.Event) continue;
-            // What the copy's constructor bound stays: it is bound to the copy.
-            if (kind == FieldKind.Delegate && field.GetValue(copy) is not null) continue;
-            field.SetValue(copy, Remap(field.GetValue(source), map));
-        }
-    }
+    internal static EngineObject? RemapEngineObject(EngineObject? value, Dictionary<object, object> map) =>
+        value is not null && map.TryGetValue(value, out object? mapped) ? (EngineObject)mapped : value;
 
-    private static object? Remap(object? value, Dictionary<object, object> map)
+    internal static object? Remap(object? value, Dictionary<object, object> map)
     {
         switch (value)
         {
@@ -111,31 +111,54 @@ internal static class TemplateCopier
             var copy = Array.CreateInstance(element, array.Length);
             map[value] = copy;
             if (element.IsValueType && !element.IsGenericType) Array.Copy(array, copy, array.Length);
+            else if (array is object?[] references)
+            {
+                // Arrays of a reference type: read and written as object arrays, with the runtime's own type check.
+                object?[] copied = (object?[])copy;
+                for (int i = 0; i < references.Length; i++) copied[i] = Remap(references[i], map);
+            }
             else for (int i = 0; i < array.Length; i++) copy.SetValue(Remap(array.GetValue(i), map), i);
             return copy;
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var list = (IList)Activator.CreateInstance(type, ((IList)value).Count)!;
-            map[value] = list;
-            foreach (object? item in (IList)value) list.Add(Remap(item, map));
-            return list;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
-        {
-            var dictionary = (IDictionary)Activator.CreateInstance(type)!;
-            map[value] = dictionary;
-            foreach (DictionaryEntry entry in (IDictionary)value) dictionary[Remap(entry.Key, map)!] = Remap(entry.Value, map);
-            return dictionary;
-        }
+        if (type.IsGenericType && CollectionCopierOf(type) is { } collectionCopier) return collectionCopier(value, map);
         if (type.IsDefined(typeof(SerializableAttribute), false) && type.Assembly != typeof(object).Assembly)
         {
             object copy = RuntimeHelpers.GetUninitializedObject(type);
             map[value] = copy;
-            CopyFields(value, copy, map);
+            FieldCopier.For(type).Copy(value, copy, map);
             return copy;
         }
         return value;
+    }
+
+    /// <summary>The copier of a list or dictionary type, made once per type; null for any other generic type.</summary>
+    private static Func<object, Dictionary<object, object>, object>? CollectionCopierOf(Type type) => s_CollectionCopiers.GetOrAdd(type, static t =>
+    {
+        Type definition = t.GetGenericTypeDefinition();
+        string? name = definition == typeof(List<>) ? nameof(CopyList) : definition == typeof(Dictionary<,>) ? nameof(CopyDictionary) : null;
+        if (name is null) return null;
+        MethodInfo method = typeof(TemplateCopier).GetMethod(name, BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(t.GetGenericArguments());
+        return method.CreateDelegate<Func<object, Dictionary<object, object>, object>>();
+    });
+
+    private static object CopyList<T>(object value, Dictionary<object, object> map)
+    {
+        var source = (List<T>)value;
+        var copy = new List<T>(source.Count);
+        map[value] = copy;
+        // Values are taken as they are; references follow the copy rule.
+        if (typeof(T).IsValueType) copy.AddRange(source);
+        else foreach (T item in source) copy.Add((T)Remap(item, map)!);
+        return copy;
+    }
+
+    private static object CopyDictionary<TKey, TValue>(object value, Dictionary<object, object> map) where TKey : notnull
+    {
+        var source = (Dictionary<TKey, TValue>)value;
+        var copy = new Dictionary<TKey, TValue>(source.Count, source.Comparer);
+        map[value] = copy;
+        foreach (KeyValuePair<TKey, TValue> entry in source) copy[(TKey)Remap(entry.Key, map)!] = (TValue)Remap(entry.Value, map)!;
+        return copy;
     }
 
     /// <summary>Keeps the handlers bound to objects of the copied tree, bound to their copies; drops the others.</summary>
@@ -153,35 +176,4 @@ internal static class TemplateCopier
         handler.Target is EngineObject target && map.TryGetValue(target, out object? copy)
             ? Delegate.CreateDelegate(handler.GetType(), copy, handler.Method)
             : null;
-
-    private enum FieldKind
-    {
-        Value,
-        Delegate,
-        Event,
-    }
-
-    private readonly record struct CopiedField(FieldInfo Field, FieldKind Kind);
-
-    /// <summary>Instance fields a copy carries: those of the component's own classes, not the engine's bookkeeping.</summary>
-    private static CopiedField[] FieldsOf(Type type) => s_Fields.GetOrAdd(type, static t =>
-    {
-        var fields = new List<CopiedField>();
-        for (Type? current = t; current is not null && !IsEngineBase(current); current = current.BaseType)
-        {
-            const BindingFlags c_Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-            foreach (FieldInfo field in current.GetFields(c_Declared))
-            {
-                if (field.IsDefined(typeof(NonSerializedAttribute), false)) continue;
-                FieldKind kind = !typeof(Delegate).IsAssignableFrom(field.FieldType) ? FieldKind.Value
-                    : current.GetEvent(field.Name, c_Declared) is not null ? FieldKind.Event
-                    : FieldKind.Delegate;
-                fields.Add(new CopiedField(field, kind));
-            }
-        }
-        return fields.ToArray();
-    });
-
-    private static bool IsEngineBase(Type type) =>
-        type == typeof(object) || type == typeof(EngineObject) || type == typeof(Component) || type == typeof(Behaviour) || type == typeof(Transform);
 }

@@ -15,7 +15,11 @@ public class Transform : Component
     private static int s_ChangeCounter;
 
     internal Transform? m_Parent;
-    internal List<Transform> m_Children = new();
+    // Most transforms never have a child: they share one empty list until their first child comes, and every change
+    // goes through ChildrenToChange.
+    private static readonly List<Transform> s_NoChildren = new(0);
+
+    internal List<Transform> m_Children = s_NoChildren;
     private Vector3 m_LocalPosition;
     private Quaternion m_LocalRotation = Quaternion.Identity;
     private Vector3 m_LocalScale = Vector3.One;
@@ -296,7 +300,7 @@ public class Transform : Component
         Scene? formerScene = self.Scene;
         m_Parent?.m_Children.Remove(this);
         m_Parent = parent;
-        parent?.m_Children.Add(this);
+        parent?.ChildrenToChange().Add(this);
 
         if (worldPositionStays)
         {
@@ -315,6 +319,10 @@ public class Transform : Component
         ThrowIfGone();
         for (int i = m_Children.Count - 1; i >= 0; i--) m_Children[i].SetParent(null, true);
     }
+
+    /// <summary>The list of children, made this transform's own if it still shares the empty one.</summary>
+    // The first list holds one child: most parents have no more, and a list grows as it fills.
+    internal List<Transform> ChildrenToChange() => ReferenceEquals(m_Children, s_NoChildren) ? m_Children = new List<Transform>(1) : m_Children;
 
     /// <summary>Copies the local placement of another transform (used by template copies).</summary>
     internal void CopyLocalFrom(Transform other)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Scenes;
 
 /// <summary>Objects and components of a world: registration, activation, engine-called steps and destruction.</summary>
@@ -182,7 +184,7 @@ public sealed partial class World
             {
                 // A snapshot: the steps below may add or remove components of the object.
                 components.Clear();
-                components.AddRange(o.r_Components);
+                components.AddRange(o.m_Components.AsSpan());
                 foreach (Component c in components)
                 {
                     // A step may have changed the object's activity again; that change has run the steps that follow it.
@@ -292,6 +294,9 @@ public sealed partial class World
         }
     }
 
+    // Optimised from its first call: a level's unload runs it a thousand times in one frame, and code that is
+    // still being profiled or replaced while that loop runs makes the frame several times dearer.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DestroyObjectNow(SceneObject sceneObject)
     {
         // Disable the whole subtree first, then run the destroy steps, so handlers see a consistent world.
@@ -303,14 +308,14 @@ public sealed partial class World
             foreach (SceneObject o in subtree)
             {
                 if (!o.m_ActiveInHierarchy) continue;
-                foreach (Component c in o.r_Components)
+                foreach (Component c in o.m_Components.AsSpan())
                     if (c is Behaviour b) DisableBehaviour(b);
                 Routines.StopAllOn(o);
             }
             foreach (SceneObject o in subtree)
             {
                 components.Clear();
-                components.AddRange(o.r_Components);
+                components.AddRange(o.m_Components.AsSpan());
                 foreach (Component c in components) DestroyComponentNow(c, detach: false);
                 o.m_ActiveInHierarchy = false;
                 o.m_Life.MarkDestroyed();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Platform.Tweening;
@@ -32,6 +33,7 @@ internal sealed partial class TweenEngine
     }
 
     /// <summary>One frame of a dense tween; false (and the tween back out of the lane) when the ordinary step must run.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool StepDense(ref Entry entry)
     {
         double elapsed = (entry.Unscaled ? m_UnscaledClock : m_ScaledClock) - entry.StartTime;

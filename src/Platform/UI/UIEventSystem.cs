@@ -77,8 +77,8 @@ public sealed class UIEventSystem : WorldSystem
     public static void CollectGraphics(Transform root, List<Graphic> into)
     {
         if (!root.SceneObject.ActiveInHierarchy) return;
-        IReadOnlyList<Component> components = root.SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
+        ReadOnlySpan<Component> components = root.SceneObject.m_Components.AsSpan();
+        for (int i = 0; i < components.Length; i++)
             if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled) into.Add(graphic);
         for (int i = 0; i < root.ChildCount; i++) CollectGraphics(root.GetChild(i), into);
     }
@@ -196,8 +196,8 @@ public sealed class UIEventSystem : WorldSystem
     private static void CancelPress(SceneObject? pressed)
     {
         if (pressed.IsMissing()) return;
-        IReadOnlyList<Component> components = pressed!.Components;
-        for (int i = 0; i < components.Count; i++)
+        ReadOnlySpan<Component> components = pressed!.m_Components.AsSpan();
+        for (int i = 0; i < components.Length; i++)
             if (components[i] is Selectable selectable) selectable.CancelPress();
     }
 
@@ -215,8 +215,8 @@ public sealed class UIEventSystem : WorldSystem
         SceneObject? target = FindHandler<THandler>(start);
         if (target == null) return null;
         r_Handlers.Clear();
-        IReadOnlyList<Component> components = target.Components;
-        for (int i = 0; i < components.Count; i++)
+        ReadOnlySpan<Component> components = target.m_Components.AsSpan();
+        for (int i = 0; i < components.Length; i++)
             if (IsLiveHandler<THandler>(components[i])) r_Handlers.Add(components[i]);
         for (int i = 0; i < r_Handlers.Count; i++)
         {
@@ -230,8 +230,8 @@ public sealed class UIEventSystem : WorldSystem
     {
         for (Transform? transform = start?.Transform; transform != null; transform = transform.Parent)
         {
-            IReadOnlyList<Component> components = transform.SceneObject.Components;
-            for (int i = 0; i < components.Count; i++)
+            ReadOnlySpan<Component> components = transform.SceneObject.m_Components.AsSpan();
+            for (int i = 0; i < components.Length; i++)
                 if (IsLiveHandler<THandler>(components[i])) return transform.SceneObject;
         }
         return null;

@@ -14,21 +14,31 @@ public abstract class GameStateActivator : Behaviour
     /// <summary>The states in which the target is shown.</summary>
     public GameState[]? GameStates = { GameState.None };
 
+    // Made once: a state change reaches every activator of the scene, and each would make these again.
+    [NonSerialized] private readonly Action<GameState> r_OnGameStateUpdated;
+    [NonSerialized] private readonly Action<CanActivateArgs> r_CanActivate;
+
+    protected GameStateActivator()
+    {
+        r_OnGameStateUpdated = OnGameStateUpdated;
+        r_CanActivate = CanActivate;
+    }
+
     protected override void OnCreate() => AddEventListeners();
 
     protected override void OnStart() => Show(GameStateInfo.Singleton.State);
 
     protected override void OnDestroy() => RemoveEventListeners();
 
-    protected void AddEventListeners() => GameStateObservable.Singleton.GameStateUpdated += OnGameStateUpdated;
+    protected void AddEventListeners() => GameStateObservable.Singleton.GameStateUpdated += r_OnGameStateUpdated;
 
-    protected void RemoveEventListeners() => GameStateObservable.Singleton.GameStateUpdated -= OnGameStateUpdated;
+    protected void RemoveEventListeners() => GameStateObservable.Singleton.GameStateUpdated -= r_OnGameStateUpdated;
 
     public void OnGameStateUpdated(GameState gameState) => Show(gameState);
 
     public virtual void Show(GameState gameState)
     {
-        if (Lists(gameState)) CoroutineTimer.Create(c_ShowDelay, CanActivate, new CanActivateArgs(gameState, true));
+        if (Lists(gameState)) CoroutineTimer.Create(c_ShowDelay, r_CanActivate, new CanActivateArgs(gameState, true));
         else Activate(false);
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Platform.Curves;
 using Platform.Mathematics;
@@ -14,6 +15,10 @@ namespace Zelvo.Engine.SDK;
 public sealed class CurveMathLayoutSandbox<T> where T : Component, ICurveMathLayout
 {
     private List<T> m_Instances = new();
+
+    // A level lays a few hundred copies of a handful of templates: the names of their "Circle" and "Center" objects
+    // are made once per template name.
+    private static readonly ConcurrentDictionary<string, (string Circle, string Center)> s_PartNames = new();
 
     /// <summary>The along layout: copies sit on the curve, unturned about it.</summary>
     public IEnumerator<Wait> Lay(AlongCurveMathArgs<T> args)
@@ -95,9 +100,10 @@ public sealed class CurveMathLayoutSandbox<T> where T : Component, ICurveMathLay
             instance.Distance = distance;
 
             string name = prefab.SceneObject.Name;
-            Transform? circle = CreateCircle(name, parent, curveMath, distance, circleOffsetAngle);
+            (string circleName, string centerName) = PartNames(name);
+            Transform? circle = CreateCircle(name, circleName, parent, curveMath, distance, circleOffsetAngle);
             if (circle is null) return;
-            Transform? center = CreateCenter(name, circle);
+            Transform? center = CreateCenter(name, centerName, circle);
             if (center is null) return;
             SetInstance(instance, center, scale, x);
             center.LocalEulerAngles = eulerAngle;
@@ -108,10 +114,13 @@ public sealed class CurveMathLayoutSandbox<T> where T : Component, ICurveMathLay
         }
     }
 
-    private static Transform? CreateCircle(string instanceName, Transform? parent, CurveMath? curveMath, float distance, Vector3 circleOffsetAngle)
+    private static (string Circle, string Center) PartNames(string instanceName) =>
+        s_PartNames.GetOrAdd(instanceName, static name => (name + "Circle", name + "Center"));
+
+    private static Transform? CreateCircle(string instanceName, string circleName, Transform? parent, CurveMath? curveMath, float distance, Vector3 circleOffsetAngle)
     {
         if (!(distance >= 0f) || string.IsNullOrWhiteSpace(instanceName)) return null;
-        Transform circle = new SceneObject(instanceName + "Circle").Transform;
+        Transform circle = new SceneObject(circleName).Transform;
         circle.SetParent(parent, false);
         Vector3 position = CurveUtility.CalcPositionAndRotation(curveMath, distance, out Quaternion rotation, circleOffsetAngle);
         circle.SetPositionAndRotation(position, rotation);
@@ -119,10 +128,10 @@ public sealed class CurveMathLayoutSandbox<T> where T : Component, ICurveMathLay
         return circle;
     }
 
-    private static Transform? CreateCenter(string instanceName, Transform? circleTrans)
+    private static Transform? CreateCenter(string instanceName, string centerName, Transform? circleTrans)
     {
         if (string.IsNullOrWhiteSpace(instanceName) || circleTrans.IsMissing()) return null;
-        Transform center = new SceneObject(instanceName + "Center").Transform;
+        Transform center = new SceneObject(centerName).Transform;
         center.SetParent(circleTrans, false);
         center.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         center.LocalScale = Vector3.One;
