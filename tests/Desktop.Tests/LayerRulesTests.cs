@@ -138,9 +138,9 @@ public sealed class LayerRulesTests
                 MemberReference member = md.GetMemberReference((MemberReferenceHandle)handle);
                 return Describe(md, member.Parent) + "." + md.GetString(member.Name);
             case HandleKind.MethodSpecification:
-                MethodSpecification spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                ImmutableArray<string> arguments = spec.DecodeSignature(new NameProvider(), null);
-                return Describe(md, spec.Method) + "<" + string.Join(",", arguments) + ">";
+                MethodSpecification instantiation = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                ImmutableArray<string> arguments = instantiation.DecodeSignature(new NameProvider(), null);
+                return Describe(md, instantiation.Method) + "<" + string.Join(",", arguments) + ">";
             case HandleKind.MethodDefinition:
                 MethodDefinition method = md.GetMethodDefinition((MethodDefinitionHandle)handle);
                 return TypeName(md, method.GetDeclaringType()) + "." + md.GetString(method.Name);

@@ -95,7 +95,7 @@ internal static class TemplateCopier
             case null:
                 return null;
             case EngineObject engineObject:
-                return map.TryGetValue(engineObject, out object? mapped) ? mapped : engineObject;
+                return RemapEngineObject(engineObject, map);
             case string:
                 return value;
             case Delegate handlers:

@@ -155,4 +155,30 @@ public class ArcLengthTableTests
         Assert.Equal(point, position);
         Assert.Equal(1f, tangent.Length(), 4);
     }
+
+    [Fact]
+    public void TablesBuiltOneAfterAnotherKeepTheirOwnStepsAndGrowWhenRebuiltLonger()
+    {
+        // Tables are laid out in one shared buffer: a table built later must not change one built before, and a
+        // table rebuilt with more steps than it had must still answer for all of them.
+        CubicBezier[] shortArc = Arc(2f, 1f, 0.5f, 1f), longArc = Arc(14f, -6f, 3f, 5f);
+        ArcLengthTable first = Table(shortArc, 1);
+        float firstLength = first.Length;
+        first.Evaluate(firstLength * 0.37f, out Vector3 before, out _);
+
+        ArcLengthTable second = Table(longArc, 8);
+        first.Evaluate(firstLength * 0.37f, out Vector3 after, out _);
+        Assert.Equal(firstLength, first.Length);
+        Assert.Equal(before, after);
+
+        first.Build(longArc, 8);
+        var reference = new ReferenceArc(longArc);
+        Assert.Equal(second.Length, first.Length);
+        for (int i = 0; i <= 50; i++)
+        {
+            double d = reference.Length * i / 50;
+            first.Evaluate((float)d, out Vector3 position, out _);
+            Assert.InRange(ReferenceArc.Distance(position, reference.PositionAt(d)), 0.0, c_Tolerance);
+        }
+    }
 }

@@ -100,10 +100,9 @@ public sealed class CurveMathLayoutSandbox<T> where T : Component, ICurveMathLay
             instance.Distance = distance;
 
             string name = prefab.SceneObject.Name;
-            (string circleName, string centerName) = PartNames(name);
-            Transform? circle = CreateCircle(name, circleName, parent, curveMath, distance, circleOffsetAngle);
+            Transform? circle = CreateCircle(name, parent, curveMath, distance, circleOffsetAngle);
             if (circle is null) return;
-            Transform? center = CreateCenter(name, centerName, circle);
+            Transform? center = CreateCenter(name, circle);
             if (center is null) return;
             SetInstance(instance, center, scale, x);
             center.LocalEulerAngles = eulerAngle;
@@ -117,10 +116,10 @@ public sealed class CurveMathLayoutSandbox<T> where T : Component, ICurveMathLay
     private static (string Circle, string Center) PartNames(string instanceName) =>
         s_PartNames.GetOrAdd(instanceName, static name => (name + "Circle", name + "Center"));
 
-    private static Transform? CreateCircle(string instanceName, string circleName, Transform? parent, CurveMath? curveMath, float distance, Vector3 circleOffsetAngle)
+    private static Transform? CreateCircle(string instanceName, Transform? parent, CurveMath? curveMath, float distance, Vector3 circleOffsetAngle)
     {
         if (!(distance >= 0f) || string.IsNullOrWhiteSpace(instanceName)) return null;
-        Transform circle = new SceneObject(circleName).Transform;
+        Transform circle = new SceneObject(PartNames(instanceName).Circle).Transform;
         circle.SetParent(parent, false);
         Vector3 position = CurveUtility.CalcPositionAndRotation(curveMath, distance, out Quaternion rotation, circleOffsetAngle);
         circle.SetPositionAndRotation(position, rotation);
@@ -128,10 +127,10 @@ public sealed class CurveMathLayoutSandbox<T> where T : Component, ICurveMathLay
         return circle;
     }
 
-    private static Transform? CreateCenter(string instanceName, string centerName, Transform? circleTrans)
+    private static Transform? CreateCenter(string instanceName, Transform? circleTrans)
     {
         if (string.IsNullOrWhiteSpace(instanceName) || circleTrans.IsMissing()) return null;
-        Transform center = new SceneObject(centerName).Transform;
+        Transform center = new SceneObject(PartNames(instanceName).Center).Transform;
         center.SetParent(circleTrans, false);
         center.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         center.LocalScale = Vector3.One;
